@@ -1,0 +1,7 @@
+namespace Lexomira.Engine;
+
+public enum LogLevel
+{
+    Plain,
+    Error,
+}
