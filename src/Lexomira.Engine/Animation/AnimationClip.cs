@@ -1,0 +1,50 @@
+namespace Lexomira.Engine;
+
+/// <summary>A named set of tracks and timed events.</summary>
+public sealed class AnimationClip
+{
+    private readonly List<AnimationTrack> _tracks = [];
+    private readonly List<AnimationEvent> _events = [];
+
+    public AnimationClip(string name) => Name = name;
+
+    public string Name { get; }
+
+    public bool Loop { get; set; }
+
+    public IReadOnlyList<AnimationTrack> Tracks => _tracks;
+
+    public IReadOnlyList<AnimationEvent> Events => _events;
+
+    /// <summary>The end of the last track or event, unless set longer.</summary>
+    public float Duration
+    {
+        get
+        {
+            var d = _length;
+            foreach (var t in _tracks)
+                d = MathF.Max(d, t.Duration);
+            foreach (var e in _events)
+                d = MathF.Max(d, e.Time);
+            return d;
+        }
+        set => _length = value;
+    }
+
+    private float _length;
+
+    public AnimationClip Track(string targetPath, TrackProperty property, params Keyframe[] keys)
+    {
+        _tracks.Add(new AnimationTrack(targetPath, property, keys));
+        return this;
+    }
+
+    public AnimationClip Track(TrackProperty property, params Keyframe[] keys) => Track(string.Empty, property, keys);
+
+    public AnimationClip Event(float time, Action<GameObject> action)
+    {
+        _events.Add(new AnimationEvent(time, action));
+        _events.Sort((a, b) => a.Time.CompareTo(b.Time));
+        return this;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Reflection;
+
+namespace Lexomira.Engine;
+
+/// <summary>
+/// Behaviour attached to an object.
+/// Order of steps: <see cref="Awake"/> once when added (for objects made by a scene or template builder,
+/// once the builder has returned, so wired fields are set); <see cref="Start"/> once, at the first frame
+/// boundary where the object is active in the hierarchy and the component enabled; then
+/// <see cref="IFrameUpdate.Update"/> each frame for components that implement it; <see cref="OnDestroy"/>
+/// when the component or its object is destroyed. A scene load requested during any step applies after it.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached.");
+
+    internal GameObject? GameObjectOrNull => _gameObject;
+
+    public Runtime Runtime => GameObject.Runtime;
+
+    public RectTransform Rect => GameObject.Rect;
+
+    public bool Enabled { get; set; } = true;
+
+    public bool IsDestroyed { get; private set; }
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    public bool IsActiveAndEnabled => Enabled && !IsDestroyed && _gameObject is { } go && go.ActiveInHierarchy;
+
+    internal void Attach(GameObject gameObject) => _gameObject = gameObject;
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Removes this component from its object at once (its coroutines end with it).</summary>
+    public void RemoveSelf()
+    {
+        if (IsDestroyed || _gameObject is null)
+            return;
+        _gameObject.RemoveComponent(this);
+        RunDestroy();
+    }
+
+    internal void RunDestroy()
+    {
+        if (IsDestroyed)
+            return;
+        IsDestroyed = true;
+        if (_gameObject?.Runtime is { } runtime)
+            runtime.Coroutines.StopAll(this);
+        OnDestroy();
+    }
+
+    public T? GetComponent<T>()
+        where T : class => GameObject.GetComponent<T>();
+
+    public Coroutine StartCoroutine(IEnumerator<Wait> routine) => Runtime.Coroutines.Start(this, routine);
+
+    /// <summary>Starts a coroutine by the name of a parameterless method returning <c>IEnumerator&lt;Wait&gt;</c>.</summary>
+    public Coroutine StartCoroutine(string methodName)
+    {
+        var method = GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+            ?? throw new MissingMethodException(GetType().Name, methodName);
+        if (method.Invoke(this, null) is not IEnumerator<Wait> routine)
+            throw new InvalidOperationException($"{GetType().Name}.{methodName} is not a coroutine.");
+        return StartCoroutine(routine);
+    }
+
+    public void StopCoroutine(Coroutine coroutine) => coroutine.Stop();
+
+    public void StopAllCoroutines() => Runtime.Coroutines.StopAll(this);
+}

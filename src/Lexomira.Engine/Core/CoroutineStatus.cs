@@ -1,0 +1,8 @@
+namespace Lexomira.Engine;
+
+public enum CoroutineStatus
+{
+    Running,
+    Done,
+    Cancelled,
+}

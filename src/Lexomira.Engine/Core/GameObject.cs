@@ -1,0 +1,281 @@
+namespace Lexomira.Engine;
+
+/// <summary>
+/// A node of the scene tree: a name, a place in its parent's ordered children, an active flag,
+/// a rectangle on the canvas and the components that give it behaviour.
+/// Every object hangs under a scene root or the root of objects kept across scene loads.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<GameObject> _children = [];
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+    private Runtime? _runtime;
+
+    public GameObject(string name, GameObject parent)
+        : this(name, parent.Runtime)
+    {
+        parent.AddChild(this, -1);
+    }
+
+    private GameObject(string name, Runtime runtime)
+    {
+        Name = name;
+        _runtime = runtime;
+        Rect = new RectTransform(this);
+    }
+
+    internal static GameObject CreateRoot(string name, Runtime runtime)
+    {
+        var root = new GameObject(name, runtime);
+        root.Rect.Stretch();
+        return root;
+    }
+
+    public string Name { get; set; }
+
+    public GameObject? Parent { get; private set; }
+
+    public IReadOnlyList<GameObject> Children => _children;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public RectTransform Rect { get; }
+
+    public Runtime Runtime => _runtime ?? throw new InvalidOperationException($"{Name} was destroyed.");
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Multiplies the alpha of everything drawn by this object and its children.</summary>
+    public float Alpha { get; set; } = 1f;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.Parent)
+            {
+                if (!o._activeSelf || o.IsDestroyed)
+                    return false;
+            }
+            return true;
+        }
+    }
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active)
+            return;
+        _activeSelf = active;
+        if (active)
+            _runtime?.NoteActivated(this);
+    }
+
+    public int SiblingIndex
+    {
+        get => Parent?._children.IndexOf(this) ?? 0;
+        set
+        {
+            if (Parent is not { } parent)
+                return;
+            parent._children.Remove(this);
+            parent._children.Insert(Math.Clamp(value, 0, parent._children.Count), this);
+        }
+    }
+
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+
+    public void SetAsFirstSibling() => SiblingIndex = 0;
+
+    /// <summary>Moves this object under another parent, keeping its local layout.</summary>
+    public void SetParent(GameObject parent, int siblingIndex = -1)
+    {
+        if (ReferenceEquals(parent, this) || parent.IsDescendantOf(this))
+            throw new InvalidOperationException($"{Name} cannot be its own ancestor.");
+        Parent?._children.Remove(this);
+        Rect.PlacedRect = null;
+        parent.AddChild(this, siblingIndex);
+        _runtime?.NoteActivated(this);
+    }
+
+    private void AddChild(GameObject child, int index)
+    {
+        child.Parent = this;
+        if (index < 0 || index > _children.Count)
+            _children.Add(child);
+        else
+            _children.Insert(index, child);
+    }
+
+    public bool IsDescendantOf(GameObject other)
+    {
+        for (var o = Parent; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, other))
+                return true;
+        }
+        return false;
+    }
+
+    public GameObject GetChild(int index) => _children[index];
+
+    /// <summary>A direct child by name, or a descendant by a path such as "ImageInside/countWords".</summary>
+    public GameObject? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            GameObject? next = null;
+            foreach (var child in current._children)
+            {
+                if (!child.IsDestroyed && child.Name == part)
+                {
+                    next = child;
+                    break;
+                }
+            }
+            if (next is null)
+                return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>The first object of this name anywhere below this one, depth first.</summary>
+    public GameObject? FindDescendant(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.IsDestroyed)
+                continue;
+            if (child.Name == name)
+                return child;
+            if (child.FindDescendant(name) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component)
+        where T : Component
+    {
+        if (component.GameObjectOrNull is not null)
+            throw new InvalidOperationException("A component belongs to one object.");
+        component.Attach(this);
+        _components.Add(component);
+        Runtime.NoteAdded(component);
+        return component;
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+                return t;
+        }
+        return null;
+    }
+
+    /// <summary>This object first, then its children depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return null;
+        return FindInHierarchy<T>(this, includeInactive);
+    }
+
+    private static T? FindInHierarchy<T>(GameObject obj, bool includeInactive)
+        where T : class
+    {
+        if (obj.GetComponent<T>() is { } own)
+            return own;
+        foreach (var child in obj._children)
+        {
+            if (child.IsDestroyed || (!includeInactive && !child._activeSelf))
+                continue;
+            if (FindInHierarchy<T>(child, includeInactive) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        if (includeInactive || ActiveInHierarchy)
+            CollectInHierarchy(this, includeInactive, list);
+        return list;
+    }
+
+    private static void CollectInHierarchy<T>(GameObject obj, bool includeInactive, List<T> into)
+        where T : class
+    {
+        foreach (var c in obj._components)
+        {
+            if (c is T t && !c.IsDestroyed)
+                into.Add(t);
+        }
+        foreach (var child in obj._children)
+        {
+            if (!child.IsDestroyed && (includeInactive || child._activeSelf))
+                CollectInHierarchy(child, includeInactive, into);
+        }
+    }
+
+    /// <summary>This object first, then its parents up to the root.</summary>
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var o = this; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<T>() is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Marks the object and everything below it destroyed; they leave the tree at the end of the frame.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed)
+            return;
+        _runtime?.QueueDestroy(this);
+        MarkDestroyed();
+    }
+
+    private void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        foreach (var child in _children)
+            child.MarkDestroyed();
+    }
+
+    internal void DetachDestroyed()
+    {
+        foreach (var child in _children)
+            child.DetachDestroyed();
+        foreach (var component in _components)
+            component.RunDestroy();
+        _components.Clear();
+        _runtime = null;
+    }
+
+    internal void RemoveFromParent()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+
+    public override string ToString() => Parent is null ? Name : $"{Parent}/{Name}";
+}

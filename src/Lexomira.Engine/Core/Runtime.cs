@@ -1,0 +1,322 @@
+using System.Numerics;
+
+namespace Lexomira.Engine;
+
+/// <summary>
+/// The engine: the loaded scene and the objects kept across loads, the frame step, input delivery,
+/// layout and drawing. A frame runs, in this order: queued main-thread work; start steps of components
+/// whose objects became active; layout; input (clicks, keys); per-frame steps; coroutines; destroys
+/// requested during the frame; a requested scene load (whose start steps run at once); layout again.
+/// </summary>
+public sealed partial class Runtime
+{
+    private readonly List<Component> _pendingAwake = [];
+    private readonly List<Component> _pendingStart = [];
+    private readonly List<IFrameUpdate> _updatables = [];
+    private readonly List<Component> _updatableOwners = [];
+    private readonly List<GameObject> _destroyQueue = [];
+    private readonly List<Exception> _errors = [];
+    private readonly GameObject _persistentRoot;
+    private readonly bool _rethrow;
+    private int _buildDepth;
+    private SceneDefinition? _pendingLoad;
+
+    public Runtime(RuntimeOptions options)
+    {
+        Platform = options.Platform;
+        Resources = options.Resources;
+        TextMeasurer = options.TextMeasurer;
+        Sound = options.Sound;
+        SceneList = options.Scenes;
+        _rethrow = options.RethrowErrors;
+        Coroutines = new CoroutineScheduler(Time);
+        _persistentRoot = GameObject.CreateRoot("KeptAcrossLoads", this);
+    }
+
+    public Platform Platform { get; }
+
+    public ContentResources Resources { get; }
+
+    public ITextMeasurer TextMeasurer { get; }
+
+    public ISoundOutput Sound { get; }
+
+    public IReadOnlyList<SceneDefinition> SceneList { get; }
+
+    public EngineTime Time { get; } = new();
+
+    public CoroutineScheduler Coroutines { get; }
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public Scene? ActiveScene { get; private set; }
+
+    public int ActiveSceneIndex => ActiveScene?.BuildIndex ?? -1;
+
+    /// <summary>The root of objects kept across scene loads; drawn above the scene.</summary>
+    public GameObject PersistentRoot => _persistentRoot;
+
+    public bool QuitRequested => Platform.QuitRequested;
+
+    /// <summary>Errors components raised and the runtime survived, oldest first.</summary>
+    public IReadOnlyList<Exception> Errors => _errors;
+
+    public void LoadScene(int buildIndex)
+    {
+        _pendingLoad = SceneList.FirstOrDefault(s => s.BuildIndex == buildIndex)
+            ?? throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene has build index {buildIndex}.");
+    }
+
+    public void LoadScene(string name)
+    {
+        _pendingLoad = SceneList.FirstOrDefault(s => s.Name == name)
+            ?? throw new ArgumentException($"No scene is named {name}.", nameof(name));
+    }
+
+    public bool HasPendingLoad => _pendingLoad is not null;
+
+    /// <summary>Moves a top-level object of the scene to the roots that survive scene loads.</summary>
+    public void KeepAcrossLoads(GameObject obj)
+    {
+        if (!ReferenceEquals(obj.Parent, _persistentRoot))
+            obj.SetParent(_persistentRoot);
+    }
+
+    /// <summary>Loads the first scene at once, as the application's start.</summary>
+    public void Boot(int buildIndex)
+    {
+        LoadScene(buildIndex);
+        ApplyPendingLoads();
+        UpdateLayout();
+    }
+
+    public void Boot(string name)
+    {
+        LoadScene(name);
+        ApplyPendingLoads();
+        UpdateLayout();
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> engine time.</summary>
+    public void Step(float deltaSeconds)
+    {
+        Time.DeltaTime = deltaSeconds;
+        Time.Time += deltaSeconds;
+        Time.FrameCount++;
+        Input.BeginFrame();
+        var errorsBefore = _errors.Count;
+
+        Guard(MainThread.Drain);
+        RunPendingStarts();
+        UpdateLayout();
+        DeliverInput();
+        for (var i = 0; i < _updatables.Count; i++)
+        {
+            var owner = _updatableOwners[i];
+            if (!owner.Started || !owner.IsActiveAndEnabled)
+                continue;
+            var u = _updatables[i];
+            try
+            {
+                u.Update();
+            }
+            catch (Exception e)
+            {
+                Report(e);
+            }
+        }
+        Guard(Coroutines.Tick);
+        FlushDestroyed();
+        ApplyPendingLoads();
+        UpdateLayout();
+
+        if (_rethrow && _errors.Count > errorsBefore)
+            throw new InvalidOperationException($"A component failed during frame {Time.FrameCount}: {_errors[errorsBefore].Message}", _errors[errorsBefore]);
+    }
+
+    private void ApplyPendingLoads()
+    {
+        // A scene whose start asks for another scene (a returning player skipping a chooser) goes on
+        // to it within the same frame, so the skipped scene never shows.
+        for (var hops = 0; _pendingLoad is { } next && hops < 8; hops++)
+        {
+            _pendingLoad = null;
+            UnloadScene();
+            var root = GameObject.CreateRoot(next.Name, this);
+            var scene = new Scene(next, root);
+            ActiveScene = scene;
+            BeginBuild();
+            try
+            {
+                next.Build(scene);
+            }
+            catch (Exception e)
+            {
+                Report(e);
+            }
+            finally
+            {
+                EndBuild();
+            }
+            UpdateLayout();
+            RunPendingStarts();
+        }
+    }
+
+    private void UnloadScene()
+    {
+        if (ActiveScene is not { } old)
+            return;
+        old.Root.Destroy();
+        FlushDestroyed();
+        ActiveScene = null;
+    }
+
+    internal void BeginBuild() => _buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--_buildDepth > 0)
+            return;
+        // Creation steps run after the whole tree is built, in the order the components were added.
+        for (var i = 0; i < _pendingAwake.Count; i++)
+            RunAwake(_pendingAwake[i]);
+        _pendingAwake.Clear();
+    }
+
+    internal void NoteAdded(Component component)
+    {
+        if (_buildDepth > 0)
+            _pendingAwake.Add(component);
+        else
+            RunAwake(component);
+    }
+
+    internal void NoteActivated(GameObject obj)
+    {
+        // Starts are picked up at the next frame boundary; nothing to do here yet.
+    }
+
+    private void RunAwake(Component component)
+    {
+        if (component.Awoken || component.IsDestroyed)
+            return;
+        component.Awoken = true;
+        try
+        {
+            component.Awake();
+        }
+        catch (Exception e)
+        {
+            Report(e);
+        }
+        if (component.IsDestroyed)
+            return;
+        _pendingStart.Add(component);
+        if (component is IFrameUpdate u)
+        {
+            _updatables.Add(u);
+            _updatableOwners.Add(component);
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        // A start may add components or activate objects; those are taken in the same pass.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.IsDestroyed || c.Started || !c.IsActiveAndEnabled)
+                continue;
+            c.Started = true;
+            try
+            {
+                c.Start();
+            }
+            catch (Exception e)
+            {
+                Report(e);
+            }
+        }
+        _pendingStart.RemoveAll(c => c.Started || c.IsDestroyed);
+    }
+
+    internal void QueueDestroy(GameObject obj) => _destroyQueue.Add(obj);
+
+    private void FlushDestroyed()
+    {
+        if (_destroyQueue.Count == 0)
+            return;
+        // Destroy steps may destroy more; keep going until the queue is empty.
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var obj in batch)
+            {
+                try
+                {
+                    obj.DetachDestroyed();
+                }
+                catch (Exception e)
+                {
+                    Report(e);
+                }
+                obj.RemoveFromParent();
+            }
+        }
+        for (var i = _updatables.Count - 1; i >= 0; i--)
+        {
+            if (_updatableOwners[i].IsDestroyed)
+            {
+                _updatables.RemoveAt(i);
+                _updatableOwners.RemoveAt(i);
+            }
+        }
+        _pendingStart.RemoveAll(c => c.IsDestroyed);
+    }
+
+    private void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Report(e);
+        }
+    }
+
+    internal void Report(Exception e)
+    {
+        _errors.Add(e);
+        Platform.Log.Error($"{e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+    }
+
+    /// <summary>Every active object of the scene and of the kept roots, for tests and tools.</summary>
+    public IEnumerable<GameObject> AllObjects(bool includeInactive = false)
+    {
+        var stack = new Stack<GameObject>();
+        stack.Push(_persistentRoot);
+        if (ActiveScene is { } s)
+            stack.Push(s.Root);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveSelf))
+                continue;
+            yield return o;
+            for (var i = o.Children.Count - 1; i >= 0; i--)
+                stack.Push(o.Children[i]);
+        }
+    }
+
+    /// <summary>The first object of this name in the scene or the kept roots.</summary>
+    public GameObject? FindObject(string name, bool includeInactive = false) =>
+        AllObjects(includeInactive).FirstOrDefault(o => o.Name == name);
+
+    internal static Vector2 CanvasSize => Canvas.Size;
+}

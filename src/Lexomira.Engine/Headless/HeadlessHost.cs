@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Lexomira.Engine.Headless;
+
+/// <summary>
+/// Runs the engine and the game with no window: a manual clock, a captured log, silent sound, seeded
+/// random numbers, and taps and keys sent as a player would send them.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(IReadOnlyList<SceneDefinition> scenes, string contentRoot, string dataDirectory, int seed = 1, bool rethrowErrors = true)
+    {
+        Log = new MemoryLogSink();
+        var log = new Log();
+        log.Attach(Log);
+        Urls = new RecordingUrlOpener();
+        Platform = new Platform(dataDirectory, log, new RandomSource(seed), Urls);
+        Platform.Current = Platform;
+        Sound = new SilentSoundOutput();
+        Runtime = new Runtime(new RuntimeOptions(Platform, new ContentResources(contentRoot), new ApproximateTextMeasurer(), Sound, scenes)
+        {
+            RethrowErrors = rethrowErrors,
+        });
+    }
+
+    public Runtime Runtime { get; }
+
+    public Platform Platform { get; }
+
+    public MemoryLogSink Log { get; }
+
+    public SilentSoundOutput Sound { get; }
+
+    public RecordingUrlOpener Urls { get; }
+
+    public float FrameSeconds { get; set; } = 1f / 60f;
+
+    public void Boot(int buildIndex) => Runtime.Boot(buildIndex);
+
+    public void Boot(string sceneName) => Runtime.Boot(sceneName);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            Runtime.Step(FrameSeconds);
+    }
+
+    public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f)));
+
+    /// <summary>Steps until the condition holds; fails with the message after <paramref name="maxFrames"/>.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames, string? what = null)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return;
+            Step();
+        }
+        if (!condition())
+            throw new TimeoutException($"Still waiting after {maxFrames} frames{(what is null ? "" : $" for {what}")}.");
+    }
+
+    /// <summary>Presses and releases the pointer at a canvas point, then runs one frame.</summary>
+    public void TapAt(Vector2 canvasPoint)
+    {
+        Runtime.Input.PointerMove(canvasPoint);
+        Runtime.Input.PointerDown(canvasPoint);
+        Runtime.Input.PointerUp(canvasPoint);
+        Step();
+    }
+
+    /// <summary>Taps the middle of an object as drawn; whatever lies on top there takes the tap, as it would for a player.</summary>
+    public void Tap(GameObject target)
+    {
+        if (!target.ActiveInHierarchy)
+            throw new InvalidOperationException($"{target} is not shown, so it cannot be tapped.");
+        TapAt(target.Rect.CanvasBounds.Center);
+    }
+
+    /// <summary>Drags the pointer from one point to another in a few moves, then runs a frame.</summary>
+    public void Drag(Vector2 from, Vector2 to, int moves = 8)
+    {
+        Runtime.Input.PointerDown(from);
+        for (var i = 1; i <= moves; i++)
+            Runtime.Input.PointerMove(Vector2.Lerp(from, to, i / (float)moves));
+        Runtime.Input.PointerUp(to);
+        Step();
+    }
+
+    public void Wheel(Vector2 at, float notches)
+    {
+        Runtime.Input.Wheel(at, notches);
+        Step();
+    }
+
+    public void PressBack()
+    {
+        Runtime.Input.KeyDown(Key.Back);
+        Step();
+    }
+
+    /// <summary>The first active object of this name; fails when there is none.</summary>
+    public GameObject Find(string name) =>
+        Runtime.FindObject(name) ?? throw new InvalidOperationException($"No active object is named {name}.");
+
+    /// <summary>The active object whose label shows this text, for tapping a button by its caption.</summary>
+    public GameObject FindByText(string text) =>
+        Runtime.AllObjects().FirstOrDefault(o => o.GetComponent<Label>() is { } l && l.Text == text)
+        ?? throw new InvalidOperationException($"No active label shows \"{text}\".");
+
+    /// <summary>Draws a frame into a recorder and returns it.</summary>
+    public RecordingRenderer Render()
+    {
+        var r = new RecordingRenderer();
+        Runtime.Render(r);
+        return r;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Lexomira.Engine;
+
+public enum FontStyle
+{
+    Regular,
+    Bold,
+}

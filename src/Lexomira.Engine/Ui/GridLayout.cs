@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Lexomira.Engine;
+
+/// <summary>
+/// Places the active children in rows of a fixed number of columns, in sibling order; inactive
+/// children take no cell. The rows are centred horizontally; with <see cref="FitHeight"/> the object
+/// grows to hold every row, as the content of a scroll area does.
+/// </summary>
+public sealed class GridLayout : Component
+{
+    public Vector2 CellSize { get; set; } = new(160f, 160f);
+
+    public Vector2 Spacing { get; set; }
+
+    public int Columns { get; set; } = 6;
+
+    public float PaddingTop { get; set; }
+
+    public float PaddingBottom { get; set; }
+
+    /// <summary>Centres a last row that is not full, instead of starting it on the left.</summary>
+    public bool CenterLastRow { get; set; }
+
+    public bool FitHeight { get; set; }
+
+    public int ActiveChildCount()
+    {
+        var n = 0;
+        foreach (var child in GameObject.Children)
+        {
+            if (child.ActiveSelf && !child.IsDestroyed)
+                n++;
+        }
+        return n;
+    }
+
+    /// <summary>The height the rows need, padding included.</summary>
+    public float PreferredHeight(int activeChildren)
+    {
+        var columns = Math.Max(1, Columns);
+        var rows = (activeChildren + columns - 1) / columns;
+        return PaddingTop + PaddingBottom + (rows == 0 ? 0 : rows * CellSize.Y + (rows - 1) * Spacing.Y);
+    }
+
+    /// <summary>The rectangle of cell <paramref name="index"/> inside a parent of the given width.</summary>
+    public RectF CellRect(int index, float width, int activeChildren)
+    {
+        var columns = Math.Max(1, Columns);
+        var row = index / columns;
+        var column = index % columns;
+        var inRow = columns;
+        var lastRowStart = activeChildren / columns * columns;
+        if (CenterLastRow && index >= lastRowStart && activeChildren % columns != 0)
+            inRow = activeChildren % columns;
+        var rowWidth = inRow * CellSize.X + (inRow - 1) * Spacing.X;
+        var left = (width - rowWidth) / 2f;
+        return new RectF(
+            left + column * (CellSize.X + Spacing.X),
+            PaddingTop + row * (CellSize.Y + Spacing.Y),
+            CellSize.X,
+            CellSize.Y);
+    }
+
+    internal void Arrange(RectF own)
+    {
+        var active = ActiveChildCount();
+        var index = 0;
+        foreach (var child in GameObject.Children)
+        {
+            if (!child.ActiveSelf || child.IsDestroyed)
+            {
+                child.Rect.PlacedRect = null;
+                continue;
+            }
+            child.Rect.PlacedRect = CellRect(index++, own.Width, active);
+        }
+    }
+}

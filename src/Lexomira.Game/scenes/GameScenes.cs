@@ -1,0 +1,41 @@
+using System.Numerics;
+using Lexomira.Engine;
+
+namespace Lexomira.Game.Scenes;
+
+/// <summary>The scenes of the build, by build index, and the authoring scene by name.</summary>
+public static class GameScenes
+{
+    public const int Language = 0;
+    public const int LevelSelection = 1;
+    public const int Board = 2;
+    public const int MainMenu = 3;
+    public const string Authoring = "TextCreatesc";
+
+    public static IReadOnlyList<SceneDefinition> All { get; } =
+    [
+        new SceneDefinition(Language, "Language", s => Placeholder(s, "Language")),
+        new SceneDefinition(LevelSelection, "LevelSelection", s => Placeholder(s, "Level selection")),
+        new SceneDefinition(Board, "Board", s => Placeholder(s, "Board")),
+        new SceneDefinition(MainMenu, "MainMenu", s => Placeholder(s, "Main menu")),
+        new SceneDefinition(4, Authoring, s => Placeholder(s, Authoring)),
+    ];
+
+    private static void Placeholder(Scene scene, string title)
+    {
+        var background = new GameObject("Background", scene.Root);
+        background.Rect.Stretch();
+        background.AddComponent(new Image { Color = Color.FromHex("#2B2D42") });
+        var label = new GameObject("Title", background);
+        label.Rect.Place(new Vector2(0.5f, 0.4f), new Vector2(900, 200), Vector2.Zero);
+        label.AddComponent(new Label { Text = title, FontSize = 96, Color = Color.White, Style = FontStyle.Bold });
+        var button = new GameObject("NextButton", background);
+        button.Rect.Place(new Vector2(0.5f, 0.6f), new Vector2(600, 160), Vector2.Zero);
+        button.AddComponent(new Image { Color = Color.FromHex("#EF8354"), CornerRadius = 40 });
+        var caption = new GameObject("Caption", button);
+        caption.Rect.Stretch();
+        caption.AddComponent(new Label { Text = "Next", FontSize = 64, Color = Color.White });
+        var next = (scene.BuildIndex + 1) % 4;
+        button.AddComponent<Button>().AddClick(() => scene.Runtime.LoadScene(next));
+    }
+}
