@@ -1,0 +1,72 @@
+using System.Numerics;
+using Lexomira.Engine;
+
+namespace Lexomira.Engine.Tests;
+
+public sealed class AnimationTests
+{
+    [Fact]
+    public void A_clip_moves_its_tracks_over_time_and_fires_its_events_once()
+    {
+        var events = new List<string>();
+        Animator? animator = null;
+        using var world = new TestWorld(s =>
+        {
+            var tile = new GameObject("tile", s.Root);
+            tile.AddComponent(new Image());
+            animator = tile.AddComponent<Animator>();
+            animator.Add(new AnimationClip("pop")
+                .Track(TrackProperty.Scale, Keyframe.At(0f, 0f, 0f), Keyframe.At(0.5f, 1f, 1f))
+                .Track(TrackProperty.Color, Keyframe.At(0f, Color.White), Keyframe.At(0.5f, Color.Black))
+                .Event(0.25f, o => events.Add("half"))
+                .Event(0.5f, o => o.SetActive(false)));
+        });
+        world.Host.Boot(0);
+        world.Host.FrameSeconds = 0.05f;
+        animator!.Play("pop");
+        Assert.Equal(Vector2.Zero, animator.Rect.AnimationScale);
+        world.Host.Step(5);
+        Assert.Equal(0.5f, animator.Rect.AnimationScale.X, 3);
+        Assert.Equal(["half"], events);
+        world.Host.Step(5);
+        Assert.False(animator.GameObject.ActiveSelf);
+        Assert.Equal(["half"], events);
+        Assert.Equal(Color.Black, animator.GetComponent<Image>()!.Color);
+    }
+
+    [Fact]
+    public void Playing_a_clip_again_restarts_it()
+    {
+        var events = 0;
+        Animator? animator = null;
+        using var world = new TestWorld(s =>
+        {
+            var tile = new GameObject("tile", s.Root);
+            animator = tile.AddComponent<Animator>();
+            animator.Add(new AnimationClip("tap")
+                .Track(TrackProperty.Offset, Keyframe.At(0f, 0f, 0f), Keyframe.At(1f, 0f, 100f))
+                .Event(1f, _ => events++));
+        });
+        world.Host.Boot(0);
+        world.Host.FrameSeconds = 0.1f;
+        animator!.Play("tap");
+        world.Host.Step(6);
+        Assert.Equal(60f, animator.Rect.AnimationOffset.Y, 2);
+        animator.Play("tap");
+        Assert.Equal(0f, animator.Rect.AnimationOffset.Y);
+        world.Host.Step(11);
+        Assert.Equal(1, events);
+        Assert.False(animator.IsPlaying);
+    }
+
+    [Fact]
+    public void An_unknown_clip_is_logged_and_ignored()
+    {
+        Animator? animator = null;
+        using var world = new TestWorld(s => animator = new GameObject("tile", s.Root).AddComponent<Animator>());
+        world.Host.Boot(0);
+        animator!.Play("missing");
+        Assert.False(animator.IsPlaying);
+        Assert.Contains(world.Host.Log.Lines(LogLevel.Plain), l => l.Contains("missing", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,186 @@
+using Lexomira.Engine;
+
+namespace Lexomira.Engine.Tests;
+
+public sealed class LifecycleTests
+{
+    private sealed class Probe : Component, IFrameUpdate
+    {
+        public List<string> Log { get; init; } = [];
+
+        public string Tag { get; init; } = "";
+
+        public int Wired { get; set; }
+
+        protected override void Awake() => Log.Add($"{Tag}:awake wired={Wired}");
+
+        protected override void Start() => Log.Add($"{Tag}:start");
+
+        public void Update() => Log.Add($"{Tag}:update");
+
+        protected override void OnDestroy() => Log.Add($"{Tag}:destroy");
+    }
+
+    private sealed class Plain : Component
+    {
+        public int Starts { get; private set; }
+
+        protected override void Start() => Starts++;
+    }
+
+    [Fact]
+    public void Steps_run_awake_after_the_build_then_start_before_the_first_update_then_destroy()
+    {
+        var log = new List<string>();
+        using var world = new TestWorld(
+            s =>
+            {
+                var o = new GameObject("a", s.Root);
+                var p = o.AddComponent(new Probe { Log = log, Tag = "a" });
+                p.Wired = 7;
+            },
+            s => { });
+        world.Host.Boot(0);
+        Assert.Equal(["a:awake wired=7", "a:start"], log);
+        world.Host.Step(2);
+        Assert.Equal(["a:awake wired=7", "a:start", "a:update", "a:update"], log);
+        world.Runtime.LoadScene(1);
+        Assert.Equal(4, log.Count);
+        world.Host.Step();
+        Assert.Equal("a:update", log[4]);
+        Assert.Equal("a:destroy", log[5]);
+        Assert.Equal(1, world.Runtime.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void A_component_on_an_inactive_object_starts_when_the_object_is_first_shown()
+    {
+        Plain? plain = null;
+        GameObject? window = null;
+        using var world = new TestWorld(s =>
+        {
+            window = new GameObject("window", s.Root);
+            window.SetActive(false);
+            plain = new GameObject("inner", window).AddComponent<Plain>();
+        });
+        world.Host.Boot(0);
+        world.Host.Step(3);
+        Assert.Equal(0, plain!.Starts);
+        window!.SetActive(true);
+        world.Host.Step();
+        Assert.Equal(1, plain.Starts);
+        window.SetActive(false);
+        window.SetActive(true);
+        world.Host.Step(2);
+        Assert.Equal(1, plain.Starts);
+    }
+
+    [Fact]
+    public void A_scene_load_requested_during_start_applies_after_the_start_step_ends()
+    {
+        var log = new List<string>();
+        using var world = new TestWorld(
+            s =>
+            {
+                var o = new GameObject("chooser", s.Root);
+                o.AddComponent(new Loader(log, 1));
+            },
+            s => log.Add("built scene 1"));
+        world.Host.Boot(0);
+        Assert.Equal(["load requested", "start finished", "built scene 1"], log);
+        Assert.Equal(1, world.Runtime.ActiveSceneIndex);
+    }
+
+    private sealed class Loader(List<string> log, int next) : Component
+    {
+        protected override void Start()
+        {
+            Runtime.LoadScene(next);
+            log.Add("load requested");
+            log.Add("start finished");
+        }
+    }
+
+    [Fact]
+    public void Objects_kept_across_loads_survive_and_the_rest_is_destroyed()
+    {
+        GameObject? kept = null;
+        GameObject? dropped = null;
+        using var world = new TestWorld(
+            s =>
+            {
+                kept = new GameObject("ads", s.Root);
+                s.Runtime.KeepAcrossLoads(kept);
+                dropped = new GameObject("board", s.Root);
+            },
+            s => { });
+        world.Host.Boot(0);
+        world.Runtime.LoadScene(1);
+        world.Host.Step();
+        Assert.False(kept!.IsDestroyed);
+        Assert.True(dropped!.IsDestroyed);
+        Assert.Same(kept, world.Runtime.FindObject("ads"));
+        Assert.Null(world.Runtime.FindObject("board"));
+    }
+
+    private sealed class Singleton : Component
+    {
+        public static Singleton? Instance;
+
+        protected override void Awake()
+        {
+            if (Instance is { IsDestroyed: false } && !ReferenceEquals(Instance, this))
+            {
+                RemoveSelf();
+                return;
+            }
+            Instance = this;
+        }
+    }
+
+    [Fact]
+    public void A_duplicate_can_remove_itself_while_the_first_is_alive()
+    {
+        Singleton.Instance = null;
+        using var world = new TestWorld(s =>
+        {
+            new GameObject("one", s.Root).AddComponent<Singleton>();
+            new GameObject("two", s.Root).AddComponent<Singleton>();
+        });
+        world.Host.Boot(0);
+        Assert.NotNull(world.Host.Find("one").GetComponent<Singleton>());
+        Assert.Null(world.Host.Find("two").GetComponent<Singleton>());
+    }
+
+    [Fact]
+    public void A_failing_component_is_logged_and_the_frame_goes_on()
+    {
+        var log = new List<string>();
+        var defs = new List<SceneDefinition>
+        {
+            new(0, "s", s =>
+            {
+                new GameObject("bad", s.Root).AddComponent<Thrower>();
+                new GameObject("good", s.Root).AddComponent(new Probe { Log = log, Tag = "g" });
+            }),
+        };
+        var dir = Directory.CreateTempSubdirectory("lexomira-engine-").FullName;
+        try
+        {
+            var host = new Headless.HeadlessHost(defs, dir, dir, rethrowErrors: false);
+            host.Boot(0);
+            host.Step();
+            Assert.Contains("g:update", log);
+            Assert.Contains(host.Log.Lines(LogLevel.Error), l => l.Contains("broken on purpose", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    private sealed class Thrower : Component, IFrameUpdate
+    {
+        public void Update() => throw new InvalidOperationException("broken on purpose");
+    }
+}
