@@ -1,0 +1,62 @@
+using Lexomira.Engine;
+using Lexomira.Game.Authoring;
+
+namespace Lexomira.Game.Tests.Authoring;
+
+/// <summary>
+/// A level tree on disk in a temporary folder, laid out as the authors keep it: sources and compiled
+/// word files side by side in level_n/text, so a later run reads the files an earlier one wrote.
+/// </summary>
+internal sealed class CompilerFixture : IDisposable
+{
+    public CompilerFixture()
+    {
+        Root = Directory.CreateTempSubdirectory("lexomira-compiler-").FullName;
+        Log = new MemoryLogSink();
+        var log = new Log();
+        log.Attach(Log);
+        Platform.Current = new Platform(Root, log);
+        Compiler = new LevelTextCompiler(Path.Combine(Root, "level_"), LoadFolder);
+    }
+
+    public string Root { get; }
+
+    public MemoryLogSink Log { get; }
+
+    public LevelTextCompiler Compiler { get; }
+
+    public IEnumerable<string> InfoLines => Log.Lines(LogLevel.Plain);
+
+    public string TextFolder(int level) => Path.Combine(Root, "level_" + level, "text");
+
+    public void Source(int level, string name, string text)
+    {
+        Directory.CreateDirectory(TextFolder(level));
+        File.WriteAllText(Path.Combine(TextFolder(level), name), text);
+    }
+
+    public string WordFilePath(int level, string code) => Path.Combine(TextFolder(level), code + ".txt");
+
+    public string WordFile(int level, string code) => File.ReadAllText(WordFilePath(level, code));
+
+    /// <summary>The authoring sequence: a run that creates the files, then one that fills them.</summary>
+    public void CreateAndFill(int level)
+    {
+        Compiler.Run(level, 1);
+        Compiler.Run(level, 1);
+    }
+
+    public void Dispose() => Directory.Delete(Root, recursive: true);
+
+    // Stands in for the engine's resources: every .txt of the folder, in file-name order.
+    private IReadOnlyList<(string Name, string Text)> LoadFolder(string folder)
+    {
+        var directory = Path.Combine(Root, folder);
+        if (!Directory.Exists(directory))
+            return [];
+        return Directory.GetFiles(directory, "*.txt")
+            .Order(StringComparer.Ordinal)
+            .Select(f => (Path.GetFileNameWithoutExtension(f), File.ReadAllText(f)))
+            .ToList();
+    }
+}
