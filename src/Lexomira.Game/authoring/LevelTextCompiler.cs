@@ -14,18 +14,20 @@ public sealed class LevelTextCompiler
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly string _pt;
-    private readonly Func<string, IReadOnlyList<(string Name, string Text)>> _loadSources;
+    private readonly Func<string, IReadOnlyList<TextAsset>> _loadSources;
 
     /// <param name="pt">Output prefix; the level number and "/text/" follow it, so it names the level folders.</param>
     /// <param name="loadSources">Every text of a resource folder ("level_4/text"), in resource order.</param>
-    public LevelTextCompiler(string pt, Func<string, IReadOnlyList<(string Name, string Text)>> loadSources)
+    /// <param name="cleareContent">The list that receives the entries of each language compiled.</param>
+    public LevelTextCompiler(string pt, Func<string, IReadOnlyList<TextAsset>> loadSources, List<string>? cleareContent = null)
     {
         _pt = pt;
         _loadSources = loadSources;
+        CleareContent = cleareContent ?? [];
     }
 
     /// <summary>The entries of the language compiled last, empty ones included.</summary>
-    public List<string> CleareContent { get; } = [];
+    public List<string> CleareContent { get; }
 
     /// <summary>Compiles every language of <paramref name="max"/> levels from <paramref name="num"/> on.</summary>
     /// <returns>The level number after the last one compiled.</returns>
@@ -76,12 +78,12 @@ public sealed class LevelTextCompiler
     public string OutputPath(int num, string folderName) =>
         _pt + num + Path.DirectorySeparatorChar + "text" + Path.DirectorySeparatorChar + folderName;
 
-    private static string Collect(IReadOnlyList<(string Name, string Text)> sources, string key)
+    private static string Collect(IReadOnlyList<TextAsset> sources, string key)
     {
         var text = new StringBuilder();
-        foreach (var (_, source) in sources)
+        foreach (var source in sources)
         {
-            foreach (var line in source.Split('\n'))
+            foreach (var line in source.Text.Split('\n'))
             {
                 if (!line.Contains(key, StringComparison.Ordinal))
                     continue;

@@ -16,7 +16,7 @@ internal sealed class CompilerFixture : IDisposable
         var log = new Log();
         log.Attach(Log);
         Platform.Current = new Platform(Root, log);
-        Compiler = new LevelTextCompiler(Path.Combine(Root, "level_"), LoadFolder);
+        Compiler = new LevelTextCompiler(Path.Combine(Root, "level_"), new ContentResources(Root).LoadAllTexts);
     }
 
     public string Root { get; }
@@ -47,16 +47,4 @@ internal sealed class CompilerFixture : IDisposable
     }
 
     public void Dispose() => Directory.Delete(Root, recursive: true);
-
-    // Stands in for the engine's resources: every .txt of the folder, in file-name order.
-    private IReadOnlyList<(string Name, string Text)> LoadFolder(string folder)
-    {
-        var directory = Path.Combine(Root, folder);
-        if (!Directory.Exists(directory))
-            return [];
-        return Directory.GetFiles(directory, "*.txt")
-            .Order(StringComparer.Ordinal)
-            .Select(f => (Path.GetFileNameWithoutExtension(f), File.ReadAllText(f)))
-            .ToList();
-    }
 }
