@@ -101,7 +101,14 @@ public sealed class LevelTextCompiler
     private static void WriteAnew(string path, string content)
     {
         var temporary = path + ".tmp";
-        File.WriteAllText(temporary, content, Utf8NoBom);
-        File.Move(temporary, path, overwrite: true);
+        try
+        {
+            File.WriteAllText(temporary, content, Utf8NoBom);
+            File.Move(temporary, path, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(temporary);
+        }
     }
 }

@@ -83,6 +83,7 @@ public sealed class LevelTextCompilerTests : IDisposable
 
         Assert.Equal(Encoding.UTF8.GetBytes("APPLE,PEAR"), File.ReadAllBytes(_fx.WordFilePath(4, "en")));
         Assert.Equal(Encoding.UTF8.GetBytes("ЁЖ"), File.ReadAllBytes(_fx.WordFilePath(4, "ru")));
+        Assert.Empty(Directory.GetFiles(_fx.TextFolder(4), "*.tmp"));
     }
 
     [Fact]
