@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lexomira.Engine;
+using Lexomira.Game.Authoring;
 
 namespace Lexomira.Game.Scenes;
 
@@ -12,13 +13,16 @@ public static class GameScenes
     public const int MainMenu = 3;
     public const string Authoring = "TextCreatesc";
 
-    public static IReadOnlyList<SceneDefinition> All { get; } =
+    /// <summary>The scenes of the game as the player gets it (the authoring scene compiles nothing).</summary>
+    public static IReadOnlyList<SceneDefinition> All { get; } = Create(new AuthoringSettings());
+
+    public static IReadOnlyList<SceneDefinition> Create(AuthoringSettings authoring) =>
     [
         new SceneDefinition(Language, "Language", s => Placeholder(s, "Language")),
         new SceneDefinition(LevelSelection, "LevelSelection", s => Placeholder(s, "Level selection")),
         new SceneDefinition(Board, "Board", s => Placeholder(s, "Board")),
         new SceneDefinition(MainMenu, "MainMenu", s => Placeholder(s, "Main menu")),
-        new SceneDefinition(4, Authoring, s => Placeholder(s, Authoring)),
+        new SceneDefinition(4, Authoring, s => AuthoringScene.Build(s, authoring)),
     ];
 
     private static void Placeholder(Scene scene, string title)
