@@ -10,6 +10,7 @@ namespace Lexomira.Engine;
 public sealed class Label : Graphic
 {
     private readonly List<string> _lines = [];
+    private readonly List<float> _widths = [];
     private string _text = string.Empty;
     private string? _laidText;
     private float _laidSize;
@@ -85,6 +86,9 @@ public sealed class Label : Graphic
             size = MathF.Max(MinFontSize, size - MathF.Max(1f, size * 0.06f));
         }
         _usedSize = size;
+        _widths.Clear();
+        foreach (var line in _lines)
+            _widths.Add(measurer.MeasureWidth(line, size, Style));
     }
 
     private bool Fits(ITextMeasurer measurer, float size, Vector2 box)
@@ -151,9 +155,10 @@ public sealed class Label : Graphic
         var m = Rect.WorldMatrix;
         var scale = new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
         var degrees = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
-        foreach (var line in _lines)
+        for (var i = 0; i < _lines.Count; i++)
         {
-            var w = measurer.MeasureWidth(line, _usedSize, Style);
+            var line = _lines[i];
+            var w = _widths[i];
             var x = column switch
             {
                 0 => rect.Left,
