@@ -21,6 +21,10 @@ public sealed partial class Runtime
     private int _buildDepth;
     private SceneDefinition? _pendingLoad;
 
+    // Made once, so the frame step allocates nothing.
+    private readonly Action _drainMainThread;
+    private readonly Action _tickCoroutines;
+
     public Runtime(RuntimeOptions options)
     {
         Platform = options.Platform;
@@ -30,6 +34,8 @@ public sealed partial class Runtime
         SceneList = options.Scenes;
         _rethrow = options.RethrowErrors;
         Coroutines = new CoroutineScheduler(Time);
+        _drainMainThread = MainThread.Drain;
+        _tickCoroutines = Coroutines.Tick;
         _persistentRoot = GameObject.CreateRoot("KeptAcrossLoads", this);
     }
 
@@ -108,7 +114,7 @@ public sealed partial class Runtime
         Input.BeginFrame();
         var errorsBefore = _errors.Count;
 
-        Guard(MainThread.Drain);
+        Guard(_drainMainThread);
         RunPendingStarts();
         UpdateLayout();
         DeliverInput();
@@ -127,7 +133,7 @@ public sealed partial class Runtime
                 Report(e);
             }
         }
-        Guard(Coroutines.Tick);
+        Guard(_tickCoroutines);
         FlushDestroyed();
         ApplyPendingLoads();
         UpdateLayout();
