@@ -14,6 +14,8 @@ public sealed class AnimationClip
 
     public IReadOnlyList<AnimationTrack> Tracks => _tracks;
 
+    internal List<AnimationTrack> TrackList => _tracks;
+
     public IReadOnlyList<AnimationEvent> Events => _events;
 
     /// <summary>The end of the last track or event, unless set longer.</summary>

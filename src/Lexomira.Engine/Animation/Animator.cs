@@ -74,7 +74,7 @@ public sealed class Animator : Component, IFrameUpdate
 
     private void Sample(AnimationClip clip, float time)
     {
-        foreach (var track in clip.Tracks)
+        foreach (var track in clip.TrackList)
         {
             var target = track.TargetPath.Length == 0 ? GameObject : GameObject.Find(track.TargetPath);
             if (target is null)

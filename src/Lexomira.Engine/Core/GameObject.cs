@@ -40,6 +40,11 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    // The engine walks these every frame; a concrete list enumerates without allocating.
+    internal List<GameObject> ChildList => _children;
+
+    internal List<Component> ComponentList => _components;
+
     public RectTransform Rect { get; }
 
     public Runtime Runtime => _runtime ?? throw new InvalidOperationException($"{Name} was destroyed.");
@@ -125,12 +130,15 @@ public sealed class GameObject
     public GameObject? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             GameObject? next = null;
             foreach (var child in current._children)
             {
-                if (!child.IsDestroyed && child.Name == part)
+                if (!child.IsDestroyed && part.SequenceEqual(child.Name))
                 {
                     next = child;
                     break;
@@ -139,8 +147,10 @@ public sealed class GameObject
             if (next is null)
                 return null;
             current = next;
+            if (slash < 0)
+                return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     /// <summary>The first object of this name anywhere below this one, depth first.</summary>

@@ -147,13 +147,13 @@ public sealed partial class Runtime
         var clips = obj.GetComponent<ScrollArea>() is { Enabled: true };
         if (!clips || obj.Rect.ContainsCanvasPoint(p))
         {
-            for (var i = obj.Children.Count - 1; i >= 0; i--)
+            for (var i = obj.ChildList.Count - 1; i >= 0; i--)
             {
-                if (RaycastObject(obj.Children[i], p) is { } hit)
+                if (RaycastObject(obj.ChildList[i], p) is { } hit)
                     return hit;
             }
         }
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c is Graphic { Enabled: true, RaycastTarget: true } && obj.Rect.ContainsCanvasPoint(p))
                 return obj;

@@ -27,7 +27,7 @@ public sealed partial class Runtime
             grid.Arrange(own);
         var frame = parent.Rect.ChildFrameMatrix;
         var size = own.Size;
-        foreach (var child in parent.Children)
+        foreach (var child in parent.ChildList)
         {
             if (!child.ActiveSelf || child.IsDestroyed)
                 continue;

@@ -18,7 +18,7 @@ public sealed partial class Runtime
         if (alpha <= 0f)
             return;
         ScrollArea? clip = null;
-        foreach (var component in obj.Components)
+        foreach (var component in obj.ComponentList)
         {
             if (!component.Enabled)
                 continue;
@@ -29,7 +29,7 @@ public sealed partial class Runtime
         }
         if (clip is not null)
             renderer.PushClip(obj.Rect.CanvasBounds);
-        foreach (var child in obj.Children)
+        foreach (var child in obj.ChildList)
             RenderObject(child, renderer, alpha);
         if (clip is not null)
             renderer.PopClip();

@@ -27,7 +27,7 @@ public sealed class GridLayout : Component
     public int ActiveChildCount()
     {
         var n = 0;
-        foreach (var child in GameObject.Children)
+        foreach (var child in GameObject.ChildList)
         {
             if (child.ActiveSelf && !child.IsDestroyed)
                 n++;
@@ -66,7 +66,7 @@ public sealed class GridLayout : Component
     {
         var active = ActiveChildCount();
         var index = 0;
-        foreach (var child in GameObject.Children)
+        foreach (var child in GameObject.ChildList)
         {
             if (!child.ActiveSelf || child.IsDestroyed)
             {

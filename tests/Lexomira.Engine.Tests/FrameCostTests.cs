@@ -1,0 +1,70 @@
+using System.Numerics;
+using Lexomira.Engine;
+using Lexomira.Engine.Headless;
+
+namespace Lexomira.Engine.Tests;
+
+public sealed class FrameCostTests
+{
+    private sealed class NullRenderer : IRenderer
+    {
+        public int Calls;
+
+        public void DrawQuad(Vector2 center, Vector2 size, float rotationDegrees, Sprite? sprite, Color color, float cornerRadius) => Calls++;
+
+        public void DrawText(string text, Vector2 topLeft, float fontSize, FontStyle style, Color color, Vector2 scale, float rotationDegrees, Vector2 origin) => Calls++;
+
+        public void PushClip(RectF rect) => Calls++;
+
+        public void PopClip() => Calls++;
+    }
+
+    [Fact]
+    public void A_steady_frame_of_a_board_sized_scene_allocates_nothing()
+    {
+        using var world = new TestWorld(s =>
+        {
+            var view = new GameObject("view", s.Root);
+            view.Rect.Stretch();
+            var area = view.AddComponent<ScrollArea>();
+            var board = new GameObject("board", view);
+            board.Rect.Place(new(0.5f, 0f), new(1080, 0), Vector2.Zero, new Vector2(0.5f, 0f));
+            board.AddComponent(new GridLayout { Columns = 6, CellSize = new(160, 160), FitHeight = true });
+            area.Content = board;
+            for (var i = 0; i < 120; i++)
+            {
+                var tile = new GameObject($"tile{i}", board);
+                tile.AddComponent(new Image { Color = Color.FromHex("#D3D3D3"), CornerRadius = 20 });
+                var face = new GameObject("face", tile);
+                face.Rect.Stretch(6);
+                face.AddComponent(new Image { CornerRadius = 16 });
+                face.AddComponent<Button>();
+                var label = new GameObject("label", face);
+                label.Rect.Stretch();
+                label.AddComponent(new Label { Text = "AB", FontSize = 64 });
+                tile.AddComponent<Animator>().Add(new AnimationClip("idle") { Loop = true }
+                    .Track(TrackProperty.Scale, Keyframe.At(0, 1, 1), Keyframe.At(1, 1.05f, 1.05f), Keyframe.At(2, 1, 1)));
+            }
+        });
+        world.Host.Boot(0);
+        foreach (var a in world.Runtime.ActiveScene!.Root.GetComponentsInChildren<Animator>())
+            a.Play("idle");
+        var renderer = new NullRenderer();
+        for (var i = 0; i < 300; i++)
+        {
+            world.Host.Step();
+            world.Runtime.Render(renderer);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            world.Host.Step();
+            world.Runtime.Render(renderer);
+        }
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 200.0;
+
+        Assert.True(renderer.Calls > 120 * 3 * 500, "the scene was not drawn");
+        Assert.Equal(0.0, perFrame);
+    }
+}
