@@ -1,0 +1,6 @@
+namespace Lexomira.Game.Tables;
+
+public sealed class LangList
+{
+    public static int translate;
+}
