@@ -18,10 +18,10 @@ public static class GameScenes
 
     public static IReadOnlyList<SceneDefinition> Create(AuthoringSettings authoring) =>
     [
-        new SceneDefinition(Language, "Language", s => Placeholder(s, "Language")),
+        new SceneDefinition(Language, "Language", LanguageScene.Build),
         new SceneDefinition(LevelSelection, "LevelSelection", s => Placeholder(s, "Level selection")),
         new SceneDefinition(Board, "Board", s => Placeholder(s, "Board")),
-        new SceneDefinition(MainMenu, "MainMenu", s => Placeholder(s, "Main menu")),
+        new SceneDefinition(MainMenu, "MainMenu", MainMenuScene.Build),
         new SceneDefinition(4, Authoring, s => AuthoringScene.Build(s, authoring)),
     ];
 

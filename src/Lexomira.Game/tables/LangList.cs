@@ -1,6 +1,70 @@
+using Lexomira.Engine;
+using Lexomira.Game.Progress;
+using Lexomira.Game.Screens;
+
 namespace Lexomira.Game.Tables;
 
-public sealed class LangList
+/// <summary>
+/// The language scene's list: makes sure a save file exists, sends a returning player on to the main
+/// menu, and otherwise offers one button per language. Owns the current language slot.
+/// </summary>
+public sealed class LangList : Component
 {
+    /// <summary>The current language slot 0–6, read by everything that picks a per-language entry.</summary>
     public static int translate;
+
+    public GameObject LangContent = null!;
+
+    public Template LangPrefs = null!;
+
+    public GameObject WindowLang = null!;
+
+    public Color[] collang = [];
+
+    private readonly SaveValue newsaves = new();
+
+    private readonly string[] langTranslate = ["English", "Français", "Русский", "Español", "Português", "Deutsch", "Italiano"];
+
+    protected override void Start()
+    {
+        if (!File.Exists(SavesXMLLogic.SavePath))
+        {
+            newsaves.sound = true;
+            SavesXMLLogic.SavesValues(newsaves);
+        }
+        newsaves.LoadSave();
+        if (newsaves.languageCount < 0)
+        {
+            WindowLang.SetActive(true);
+        }
+        else
+        {
+            WindowLang.SetActive(false);
+            translate = newsaves.languageCount;
+            Runtime.LoadScene(Scenes.GameScenes.MainMenu);
+        }
+        for (var i = 0; i < langTranslate.Length; i++)
+            InstantiateLanguageList(i);
+    }
+
+    public void InstantiateLanguageList(int indexbut)
+    {
+        var created = LangPrefs.Instantiate(LangContent);
+        var button = created.GetComponent<LanguageButton>()!;
+        button.numberButton = indexbut;
+        button.textLang.Text = langTranslate[indexbut];
+        var image = button.languageButton.GameObject.GetComponentInChildren<Image>(includeInactive: true);
+        if (image is not null && indexbut < collang.Length)
+            image.Color = collang[indexbut];
+        button.languageButton.AddClick(() => OnLanguageClick(indexbut));
+    }
+
+    private void OnLanguageClick(int slot)
+    {
+        Click.ClickSou();
+        newsaves.languageCount = slot;
+        SavesXMLLogic.SavesValues(newsaves);
+        translate = slot;
+        Runtime.LoadScene(Scenes.GameScenes.MainMenu);
+    }
 }

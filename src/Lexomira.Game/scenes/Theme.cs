@@ -1,0 +1,89 @@
+using System.Numerics;
+using Lexomira.Engine;
+
+namespace Lexomira.Game.Scenes;
+
+/// <summary>The game's looks in one place: colours, sizes and small builders for common widgets.</summary>
+internal static class Theme
+{
+    public static readonly Color Backdrop = Color.FromHex("#1B2340");
+    public static readonly Color BackdropGlow = Color.FromHex("#2C3A66");
+    public static readonly Color Ink = Color.FromHex("#1D2238");
+    public static readonly Color Paper = Color.FromHex("#FFFDF7");
+    public static readonly Color Shadow = new(0f, 0f, 0f, 0.28f);
+    public static readonly Color Dim = new(0.05f, 0.07f, 0.15f, 0.72f);
+
+    /// <summary>The seven language buttons, in slot order: a spectrum that keeps white captions readable.</summary>
+    public static readonly Color[] LanguageColors =
+    [
+        Color.FromHex("#D64550"),
+        Color.FromHex("#E2711D"),
+        Color.FromHex("#2F9E44"),
+        Color.FromHex("#0C8599"),
+        Color.FromHex("#1971C2"),
+        Color.FromHex("#5F3DC4"),
+        Color.FromHex("#C2255C"),
+    ];
+
+    public static GameObject Box(string name, GameObject parent) => new(name, parent);
+
+    public static Image Fill(GameObject obj, Color color, float radius = 0f) =>
+        obj.AddComponent(new Image { Color = color, CornerRadius = radius });
+
+    public static GameObject Background(GameObject root)
+    {
+        var bg = Box("Background", root);
+        bg.Rect.Stretch();
+        Fill(bg, Backdrop);
+        // A soft lighter disc behind the title gives the flat backdrop some depth.
+        var glow = Box("Glow", bg);
+        glow.Rect.Place(new Vector2(0.5f, 0.2f), new Vector2(1500, 1500), Vector2.Zero);
+        Fill(glow, BackdropGlow.WithAlpha(0.55f), 750f).RaycastTarget = false;
+        return bg;
+    }
+
+    public static Label Text(GameObject parent, string name, string text, float size, Color color, FontStyle style = FontStyle.Regular, TextAlign align = TextAlign.Center)
+    {
+        var o = Box(name, parent);
+        o.Rect.Stretch();
+        return o.AddComponent(new Label { Text = text, FontSize = size, Color = color, Style = style, Alignment = align, BestFit = true, MinFontSize = size * 0.5f });
+    }
+
+    /// <summary>The game's title spelled in letter squares, two letters each, as on the board.</summary>
+    public static GameObject TitleTiles(GameObject parent, Vector2 anchor, float y)
+    {
+        string[] slices = ["LE", "XO", "MI", "RA"];
+        Color[] accents = [LanguageColors[0], LanguageColors[1], LanguageColors[2], LanguageColors[4]];
+        const float cell = 190f;
+        const float gap = 26f;
+        var row = Box("Title", parent);
+        row.Rect.Place(anchor, new Vector2(slices.Length * cell + (slices.Length - 1) * gap, cell), new Vector2(0, y));
+        for (var i = 0; i < slices.Length; i++)
+        {
+            var tile = Box($"Tile{slices[i]}", row);
+            tile.Rect.Place(new Vector2(0, 0.5f), new Vector2(cell, cell), new Vector2(cell / 2 + i * (cell + gap), 0));
+            tile.Rect.Rotation = i % 2 == 0 ? -4f : 3f;
+            var shadow = Box("Shadow", tile);
+            shadow.Rect.Stretch();
+            shadow.Rect.AnchoredPosition = new Vector2(0, 10);
+            Fill(shadow, Shadow, 34f).RaycastTarget = false;
+            var face = Box("Face", tile);
+            face.Rect.Stretch();
+            Fill(face, Paper, 34f).RaycastTarget = false;
+            var label = Text(face, "Letters", slices[i], 104f, accents[i], FontStyle.Bold);
+            label.BestFit = false;
+            var animator = tile.AddComponent<Animator>();
+            var delay = 0.08f * i;
+            animator.Add(new AnimationClip("TitleIn")
+                .Track(TrackProperty.Scale, Keyframe.At(0f, 0f, 0f), Keyframe.At(delay, 0f, 0f), Keyframe.At(delay + 0.42f, 1f, 1f, Ease.OutBack))
+                .Track(TrackProperty.Offset, Keyframe.At(0f, 0f, -60f), Keyframe.At(delay, 0f, -60f), Keyframe.At(delay + 0.42f, 0f, 0f, Ease.OutCubic)));
+        }
+        return row;
+    }
+
+    /// <summary>A clip that lifts an object into place from below while it fades in.</summary>
+    public static AnimationClip RiseIn(string name, float delay, float distance = 70f) =>
+        new AnimationClip(name)
+            .Track(TrackProperty.Offset, Keyframe.At(0f, 0f, distance), Keyframe.At(delay, 0f, distance), Keyframe.At(delay + 0.38f, 0f, 0f, Ease.OutCubic))
+            .Track(TrackProperty.Alpha, Keyframe.At(0f, 0f), Keyframe.At(delay, 0f), Keyframe.At(delay + 0.3f, 1f, Ease.OutQuad));
+}
