@@ -39,7 +39,7 @@ internal static class SaveRecordDecoder
     {
         if (root is not ClassRecord data || data.TypeName.FullName != SaveFormat.RootTypeName)
         {
-            var what = root is ClassRecord other ? $"an object of class {other.TypeName.FullName}" : $"a {root.RecordType} record";
+            var what = root is ClassRecord other ? $"an object of class {other.TypeName.FullName}" : $"a record of kind {root.RecordType}";
             throw new SaveFileFormatException($"it holds {what}, not a {SaveFormat.RootTypeName} record");
         }
         var values = new SaveValue

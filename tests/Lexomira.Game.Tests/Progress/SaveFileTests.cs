@@ -1,0 +1,144 @@
+using Lexomira.Engine;
+using Lexomira.Game.Progress;
+using Lexomira.Game.Progress.Format;
+
+namespace Lexomira.Game.Tests.Progress;
+
+public sealed class SaveFileTests : IDisposable
+{
+    private readonly TempPlatform _platform = new();
+
+    public void Dispose() => _platform.Dispose();
+
+    [Fact]
+    public void A_new_players_file_reads_back_as_the_defaults()
+    {
+        SavesXMLLogic.SavesValues(new SaveValue());
+
+        var record = SavesXMLLogic.LoadSave();
+
+        Assert.NotNull(record);
+        Assert.Equal(-1, record.languageCount);
+        Assert.Equal(180, record.coins);
+        Assert.True(record.sound);
+        Assert.False(record.rate);
+        Assert.Equal(0, record.sizeTiles);
+        Assert.Equal(new int[7], record.progress_ended_levels);
+        foreach (var lists in new[] { record.indexTakeHintSmall, record.indexSolvedWords, record.indexTakeHint, record.iTHS })
+            Assert.All(lists, Assert.Empty);
+        Assert.Equal(7, record.falseName.Length);
+        Assert.All(record.falseName, Assert.Empty);
+        Assert.Empty(_platform.Log.Entries);
+        Assert.Equal(["lexomira.tovelbrook"], _platform.Entries());
+    }
+
+    [Theory]
+    [MemberData(nameof(Records.Names), MemberType = typeof(Records))]
+    public void A_write_then_a_read_gives_back_every_value_and_list_capacity(string name)
+    {
+        var save = Records.Build(name);
+
+        SavesXMLLogic.SavesValues(save);
+        var record = SavesXMLLogic.LoadSave();
+
+        Records.AssertSame(save, record);
+        for (var s = 0; s < 7; s++)
+        {
+            Assert.Equal(save.indexSolvedWords[s].Capacity, record!.indexSolvedWords[s].Capacity);
+            Assert.Equal(save.falseName[s].Capacity, record.falseName[s].Capacity);
+        }
+        Assert.Empty(_platform.Log.Entries);
+    }
+
+    [Fact]
+    public void A_shorter_record_leaves_no_trace_of_the_longer_one_before_it()
+    {
+        SavesXMLLogic.SavesValues(Records.Build("every slot in use"));
+        var shorter = new SaveValue { coins = 3 };
+        shorter.falseName[0].Add("Q");
+
+        SavesXMLLogic.SavesValues(shorter);
+
+        Records.AssertSame(shorter, SavesXMLLogic.LoadSave());
+        Assert.Equal(SaveRecordEncoder.Encode(new SavesValuesData(shorter)), File.ReadAllBytes(_platform.SavePath));
+    }
+
+    [Fact]
+    public void Reading_without_a_file_logs_the_error_and_yields_no_record()
+    {
+        var record = SavesXMLLogic.LoadSave();
+
+        Assert.Null(record);
+        Assert.Equal([new LogEntry(LogLevel.Error, "файл сохранений не найден")], _platform.Log.Entries);
+        Assert.Empty(_platform.Entries());
+    }
+
+    [Fact]
+    public void Two_reads_share_no_array_or_list()
+    {
+        SavesXMLLogic.SavesValues(Records.Sample());
+
+        var first = SavesXMLLogic.LoadSave()!;
+        var second = SavesXMLLogic.LoadSave()!;
+        first.indexSolvedWords[2].Add(9);
+        first.falseName[2].Clear();
+        first.progress_ended_levels[2] = 99;
+
+        Records.AssertSame(Records.Sample(), second);
+    }
+
+    public static readonly TheoryData<string> WaysToFail = new()
+    {
+        "a directory stands where the temporary file goes",
+        "a directory stands where the save file goes",
+        "the data directory is gone",
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysToFail))]
+    public void A_failed_write_logs_the_error_keeps_the_previous_save_and_leaves_the_copy_alone(string way)
+    {
+        var previous = Records.Sample();
+        SavesXMLLogic.SavesValues(previous);
+        var before = File.ReadAllBytes(_platform.SavePath);
+        var expectedEntries = _platform.Entries();
+        switch (way)
+        {
+            case "a directory stands where the temporary file goes":
+                Directory.CreateDirectory(_platform.SavePath + ".tmp");
+                expectedEntries = [.. expectedEntries, "lexomira.tovelbrook.tmp"];
+                break;
+            case "a directory stands where the save file goes":
+                File.Delete(_platform.SavePath);
+                Directory.CreateDirectory(_platform.SavePath);
+                break;
+            default:
+                Directory.Delete(_platform.DataDirectory, recursive: true);
+                break;
+        }
+        var save = new SaveValue { coins = 7 };
+
+        SavesXMLLogic.SavesValues(save);
+
+        Assert.Equal(["Филе сохранений не найден"], _platform.Errors);
+        Assert.Equal(7, save.coins);
+        Assert.Equal(new int[7], save.progress_ended_levels);
+        if (way == "a directory stands where the temporary file goes")
+            Assert.Equal(before, File.ReadAllBytes(_platform.SavePath));
+        if (Directory.Exists(_platform.DataDirectory))
+            Assert.Equal(expectedEntries, _platform.Entries());
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_an_interrupted_write_does_not_stop_the_next_one()
+    {
+        File.WriteAllBytes(_platform.SavePath + ".tmp", [1, 2, 3]);
+        var save = Records.Sample();
+
+        SavesXMLLogic.SavesValues(save);
+
+        Records.AssertSame(save, SavesXMLLogic.LoadSave());
+        Assert.Equal(["lexomira.tovelbrook"], _platform.Entries());
+        Assert.Empty(_platform.Log.Entries);
+    }
+}
