@@ -1,0 +1,125 @@
+using Lexomira.Engine;
+using Lexomira.Game.Progress;
+
+namespace Lexomira.SaveOracle.Tests;
+
+/// <summary>The save file against the .NET binary formatter, which wrote the format first.</summary>
+public sealed class FormatterAgreementTests : IDisposable
+{
+    private readonly OracleFixture _fixture = new();
+
+    public void Dispose() => _fixture.Dispose();
+
+    public static TheoryData<string> Added => Cases.Names(Cases.Added);
+
+    public static TheoryData<string> All => [.. Cases.Added.Keys, .. Cases.Edited.Keys];
+
+    private byte[] WriteOurs(SavesValuesData record)
+    {
+        SavesXMLLogic.SavesValues(Oracle.ToWorkingCopy(record));
+        return File.ReadAllBytes(_fixture.SavePath);
+    }
+
+    [Theory]
+    [MemberData(nameof(Added))]
+    public void Our_file_is_byte_for_byte_what_the_formatter_writes(string name)
+    {
+        var record = Cases.Build(name);
+
+        var ours = WriteOurs(record);
+
+        Assert.Equal(Oracle.Serialize(record), ours);
+    }
+
+    [Theory]
+    [MemberData(nameof(All))]
+    public void The_formatter_reads_our_file_with_the_same_values(string name)
+    {
+        var record = Cases.Build(name);
+
+        var read = Oracle.Deserialize(WriteOurs(record));
+
+        Assert.Equal(Oracle.Describe(record), Oracle.Describe(read));
+    }
+
+    [Theory]
+    [MemberData(nameof(All))]
+    public void We_read_the_formatters_file_with_the_same_values(string name)
+    {
+        var record = Cases.Build(name);
+        File.WriteAllBytes(_fixture.SavePath, Oracle.Serialize(record));
+
+        var read = SavesXMLLogic.LoadSave();
+
+        Assert.Equal(Oracle.Describe(record), Oracle.Describe(read));
+        Assert.Empty(_fixture.Log.Entries);
+    }
+
+    [Theory]
+    [InlineData("Lexomira.Game")]
+    [InlineData("Some.Other.Writer, Version=3.1.0.0, Culture=neutral, PublicKeyToken=null")]
+    public void The_record_is_found_by_its_class_name_whatever_library_it_names(string library)
+    {
+        var record = Cases.Build("words, hints and decoys added in play");
+        File.WriteAllBytes(_fixture.SavePath, Oracle.Serialize(record, library));
+
+        Assert.Equal(Oracle.Describe(record), Oracle.Describe(SavesXMLLogic.LoadSave()));
+    }
+
+    [Fact]
+    public void Members_are_read_by_name_whatever_their_order_and_extra_ones_are_ignored()
+    {
+        File.WriteAllBytes(_fixture.SavePath, Oracle.Serialize(new ReorderedWithExtra()));
+
+        var read = SavesXMLLogic.LoadSave();
+
+        var expected = new SavesValuesData
+        {
+            progress_ended_levels = [1, 2, 3, 4, 5, 6, 7],
+            languageCount = 4,
+            sizeTiles = 1,
+            sound = false,
+            rate = true,
+            coins = 77,
+        };
+        Assert.Equal(Oracle.Describe(expected), Oracle.Describe(read));
+    }
+
+    public static readonly TheoryData<string> WrongShapes = new()
+    {
+        "no coins member", "coins as a 64-bit integer", "sound as text", "solved words as lists of 64-bit integers",
+        "eight level counters", "six decoy lists", "a missing hint list", "a bare list", "a bare array",
+    };
+
+    private static object WrongShape(string name)
+    {
+        var record = new SavesValuesData();
+        switch (name)
+        {
+            case "no coins member": return new WithoutCoins();
+            case "coins as a 64-bit integer": return new WithLongCoins();
+            case "sound as text": return new WithTextSound();
+            case "solved words as lists of 64-bit integers": return new WithLongWordLists();
+            case "eight level counters": record.progress_ended_levels = new int[8]; return record;
+            case "six decoy lists": record.falseName = record.falseName[..6]; return record;
+            case "a missing hint list": record.indexTakeHint[3] = null!; return record;
+            case "a bare list": return new List<int> { 180 };
+            default: return new[] { -1, 180 };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(WrongShapes))]
+    public void A_file_of_the_wrong_shape_is_kept_aside_and_a_new_player_starts(string name)
+    {
+        var bytes = Oracle.Serialize(WrongShape(name));
+        File.WriteAllBytes(_fixture.SavePath, bytes);
+
+        var read = SavesXMLLogic.LoadSave();
+
+        Assert.Equal(Oracle.Describe(new SavesValuesData()), Oracle.Describe(read));
+        var aside = Assert.Single(Directory.GetFiles(_fixture.DataDirectory, "lexomira.tovelbrook.unreadable-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.Single(_fixture.Log.Lines(LogLevel.Error));
+    }
+}
