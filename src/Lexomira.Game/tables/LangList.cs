@@ -33,7 +33,9 @@ public sealed class LangList : Component
             SavesXMLLogic.SavesValues(newsaves);
         }
         newsaves.LoadSave();
-        if (newsaves.languageCount < 0)
+        // A slot outside the seven languages (a damaged or foreign file) would index past every
+        // per-language table; such a player chooses again, as one with no language does.
+        if (newsaves.languageCount is < 0 or >= SaveValue.LanguageSlots)
         {
             WindowLang.SetActive(true);
         }

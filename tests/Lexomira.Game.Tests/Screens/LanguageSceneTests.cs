@@ -65,6 +65,21 @@ public sealed class LanguageSceneTests
         Assert.Equal(slot, LangList.translate);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(7)]
+    [InlineData(514)]
+    public void A_slot_outside_the_seven_languages_shows_the_window_again(int slot)
+    {
+        using var game = new GameHarness();
+        game.WriteSave(s => s.languageCount = slot);
+        game.Host.Boot(GameScenes.Language);
+
+        Assert.Equal(GameScenes.Language, game.Runtime.ActiveSceneIndex);
+        Assert.True(game.Host.Find("WindowLang").ActiveInHierarchy);
+        Assert.Equal(0, LangList.translate);
+    }
+
     [Fact]
     public void A_tap_plays_the_click_sound_when_sound_is_on()
     {
