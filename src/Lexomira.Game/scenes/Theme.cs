@@ -7,7 +7,6 @@ namespace Lexomira.Game.Scenes;
 internal static class Theme
 {
     public static readonly Color Backdrop = Color.FromHex("#1B2340");
-    public static readonly Color BackdropGlow = Color.FromHex("#2C3A66");
     public static readonly Color Ink = Color.FromHex("#1D2238");
     public static readonly Color Paper = Color.FromHex("#FFFDF7");
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.28f);
@@ -34,11 +33,9 @@ internal static class Theme
     {
         var bg = Box("Background", root);
         bg.Rect.Stretch();
-        Fill(bg, Backdrop);
-        // A soft lighter disc behind the title gives the flat backdrop some depth.
-        var glow = Box("Glow", bg);
-        glow.Rect.Place(new Vector2(0.5f, 0.2f), new Vector2(1500, 1500), Vector2.Zero);
-        Fill(glow, BackdropGlow.WithAlpha(0.55f), 750f).RaycastTarget = false;
+        // A soft glow behind the title; the plain colour stands in if the picture is missing.
+        var sprite = root.Runtime.Resources.LoadSprite("ui/backdrop");
+        bg.AddComponent(new Image { Sprite = sprite, Color = sprite is null ? Backdrop : Color.White });
         return bg;
     }
 
