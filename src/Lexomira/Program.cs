@@ -1,1 +1,118 @@
-Console.WriteLine("lexomira");
+using Lexomira.Engine;
+using Lexomira.Engine.MonoGame;
+using Lexomira.Game.Authoring;
+using Lexomira.Game.Scenes;
+
+namespace Lexomira;
+
+internal static class Program
+{
+    public const int BadCommandLine = 2;
+
+    private static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            return Refuse(e.Message);
+        }
+        try
+        {
+            return options.Command switch
+            {
+                LaunchCommand.Help => Help(),
+                LaunchCommand.Author => Author(options),
+                LaunchCommand.Bench => Bench.BenchCommand.Run(options, ContentRoot(options)),
+                _ => Play(options),
+            };
+        }
+        catch (CommandLineException e)
+        {
+            return Refuse(e.Message);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"lexomira: {e.GetType().Name}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int Help()
+    {
+        Console.WriteLine(CommandLine.Usage);
+        return 0;
+    }
+
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine($"lexomira: {message}");
+        Console.Error.WriteLine("Run 'lexomira --help' for the options.");
+        return BadCommandLine;
+    }
+
+    private static string ContentRoot(LaunchOptions options)
+    {
+        var root = Path.GetFullPath(options.Content ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        return Directory.Exists(root) ? root : throw new CommandLineException($"no content folder at {root}");
+    }
+
+    private static int Play(LaunchOptions options)
+    {
+        var scenes = GameScenes.All;
+        var start = SceneChoice.Resolve(options.Scene, scenes);
+        var content = ContentRoot(options);
+        string dataDirectory;
+        try
+        {
+            dataDirectory = DataDirectory.Prepare(options.DataDirectory
+                ?? DataDirectory.Default(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"lexomira: cannot use the data directory: {e.Message}; choose another with --data-dir DIR.");
+            return 1;
+        }
+
+        var log = new Log();
+        log.Attach(new ConsoleLogSink());
+        using var file = new FileLogSink(Path.Combine(dataDirectory, "lexomira.log"));
+        log.Attach(file);
+        var platform = new Platform(dataDirectory, log, new RandomSource(options.Seed), new DesktopUrlOpener(log));
+        Platform.Current = platform;
+        log.Info($"Lexomira starting; data in {dataDirectory}");
+
+        try
+        {
+            using var host = new DesktopHost(platform, new ContentResources(content), scenes, new DesktopHostOptions
+            {
+                Window = options.Window,
+                FullScreen = options.FullScreen,
+                StartScene = start.BuildIndex,
+                Frames = options.Frames,
+                ScreenshotPath = options.Screenshot,
+            });
+            host.Run();
+            log.Info("Lexomira stopped");
+            return host.ExitCode;
+        }
+        catch (Exception e)
+        {
+            // Most often a machine without a display or an OpenGL driver.
+            log.Error($"Cannot open the game window: {e.GetType().Name}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int Author(LaunchOptions options)
+    {
+        var content = ContentRoot(options);
+        var log = new Log();
+        log.Attach(new ConsoleLogSink());
+        var pt = options.Pt ?? Path.Combine(content, "level_");
+        return AuthoringCommand.Run(content, new AuthoringSettings(options.Num, options.Max, pt), log);
+    }
+}

@@ -1,0 +1,248 @@
+using Vector2 = System.Numerics.Vector2;
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Lexomira.Engine.MonoGame;
+
+/// <summary>
+/// The engine in a desktop window: each update feeds the pointer and keys in canvas coordinates and
+/// steps the runtime by the real frame duration; each draw renders the canvas letterboxed into the window.
+/// </summary>
+public sealed class DesktopHost : Game
+{
+    /// <summary>The bars beside or above the canvas.</summary>
+    public static readonly XnaColor BarColor = new(18, 18, 22);
+
+    private const float LongestFrame = 0.1f;
+    private const float FixedFrame = 1f / 60f;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DesktopHostOptions _options;
+    private readonly Log _log;
+    private readonly GameFonts? _fonts;
+    private readonly HashSet<Keys> _held = [];
+    private SpriteBatchRenderer? _renderer;
+    private SdlEventWatch? _watch;
+    private MouseState _lastMouse;
+    private Letterbox _inputBox;
+    private WindowSize _windowed;
+    private Scene? _shownScene;
+    private int _framesDrawn;
+    private bool _drawFailed;
+
+    public DesktopHost(Platform platform, ContentResources resources, IReadOnlyList<SceneDefinition> scenes, DesktopHostOptions options)
+    {
+        _options = options;
+        _log = platform.Log;
+        _fonts = GameFonts.Load(resources.Root, _log);
+        ITextMeasurer measurer = _fonts is null ? new Headless.ApproximateTextMeasurer() : new FontTextMeasurer(_fonts);
+        Sound = MonoGameSoundOutput.Create(_log);
+        Runtime = new Runtime(new RuntimeOptions(platform, resources, measurer, Sound, scenes));
+
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            GraphicsProfile = GraphicsProfile.HiDef,
+            PreferMultiSampling = false,
+            // A run of a fixed number of frames goes as fast as the 60 Hz clock, not the display.
+            SynchronizeWithVerticalRetrace = options.Frames is null && !options.FlatOut,
+            HardwareModeSwitch = false,
+        };
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _windowed = options.Window ?? WindowSize.FitDisplay(display.Width, display.Height);
+        if (options.FullScreen)
+        {
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+            _graphics.IsFullScreen = true;
+        }
+        else
+        {
+            _graphics.PreferredBackBufferWidth = _windowed.Width;
+            _graphics.PreferredBackBufferHeight = _windowed.Height;
+        }
+        IsFixedTimeStep = options.Frames is not null && !options.FlatOut;
+        TargetElapsedTime = TimeSpan.FromSeconds(FixedFrame);
+        IsMouseVisible = true;
+        Window.Title = options.Title;
+        Window.AllowUserResizing = true;
+        Window.KeyDown += OnKeyDown;
+        Window.KeyUp += (_, e) => _held.Remove(e.Key);
+    }
+
+    public Runtime Runtime { get; }
+
+    public ISoundOutput Sound { get; }
+
+    /// <summary>0 once the run ended as asked; 1 when a screenshot could not be written.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void LoadContent()
+    {
+        _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts, _log);
+        _inputBox = Letterbox.Fit(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        _watch = SdlEventWatch.TryInstall(OnPointer, _log);
+        if (_options.StartSceneName is { } name)
+            Runtime.Boot(name);
+        else
+            Runtime.Boot(_options.StartScene);
+        NoteScene();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var client = Window.ClientBounds;
+        _inputBox = Letterbox.Fit(client.Width, client.Height);
+        if (_watch is null)
+            PollMouse();
+        var dt = _options.Frames is null ? Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, LongestFrame) : FixedFrame;
+        _options.Stats?.BeginFrame();
+        var started = Stopwatch.GetTimestamp();
+        try
+        {
+            Runtime.Step(dt);
+        }
+        catch (Exception e)
+        {
+            _log.Error($"The frame failed: {e.GetType().Name}: {e.Message}");
+        }
+        _options.Stats?.AddStep(Stopwatch.GetTimestamp() - started);
+        NoteScene();
+        if (Runtime.QuitRequested)
+            Exit();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_renderer is null)
+            return;
+        _framesDrawn++;
+        var last = _options.Frames is { } frames && _framesDrawn >= frames;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (last && _options.ScreenshotPath is { } path)
+        {
+            using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
+            GraphicsDevice.SetRenderTarget(target);
+            RenderFrame(pp.BackBufferWidth, pp.BackBufferHeight);
+            GraphicsDevice.SetRenderTarget(null);
+            ExitCode = FrameCapture.TrySave(target, path, _log) ? 0 : 1;
+        }
+        var started = Stopwatch.GetTimestamp();
+        RenderFrame(pp.BackBufferWidth, pp.BackBufferHeight);
+        _options.Stats?.AddRender(Stopwatch.GetTimestamp() - started);
+        _options.Stats?.EndFrame();
+        base.Draw(gameTime);
+        if (last)
+            Exit();
+    }
+
+    private void RenderFrame(int width, int height)
+    {
+        GraphicsDevice.Clear(BarColor);
+        var renderer = _renderer!;
+        try
+        {
+            renderer.Begin(Letterbox.Fit(width, height));
+            Runtime.Render(renderer);
+        }
+        catch (Exception e)
+        {
+            // Reported once: a component that cannot draw would otherwise fill the log sixty times a second.
+            if (!_drawFailed)
+                _log.Error($"Drawing failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            _drawFailed = true;
+        }
+        finally
+        {
+            renderer.End();
+        }
+    }
+
+    private void OnPointer(PointerEvent e)
+    {
+        var p = _inputBox.ToCanvas(e.WindowPosition);
+        switch (e.Kind)
+        {
+            case PointerEventKind.Down:
+                Runtime.Input.PointerMove(p);
+                Runtime.Input.PointerDown(p);
+                break;
+            case PointerEventKind.Move:
+                Runtime.Input.PointerMove(p);
+                break;
+            case PointerEventKind.Up:
+                Runtime.Input.PointerUp(p);
+                break;
+            case PointerEventKind.Wheel:
+                Runtime.Input.Wheel(p, e.Wheel);
+                break;
+        }
+    }
+
+    private void PollMouse()
+    {
+        var mouse = Mouse.GetState(Window);
+        var at = new Vector2(mouse.X, mouse.Y);
+        if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y)
+            OnPointer(new PointerEvent(PointerEventKind.Move, at, 0f));
+        if (mouse.LeftButton != _lastMouse.LeftButton)
+            OnPointer(new PointerEvent(mouse.LeftButton == ButtonState.Pressed ? PointerEventKind.Down : PointerEventKind.Up, at, 0f));
+        var wheel = (mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue) / 120f;
+        if (wheel != 0f)
+            OnPointer(new PointerEvent(PointerEventKind.Wheel, at, wheel));
+        _lastMouse = mouse;
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        // Held keys repeat; a back key held down must not walk back through every scene.
+        if (!_held.Add(e.Key))
+            return;
+        if (e.Key == Keys.Escape)
+            Runtime.Input.KeyDown(Key.Back);
+        else if (e.Key == Keys.F11)
+            ToggleFullScreen();
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowed.Width;
+            _graphics.PreferredBackBufferHeight = _windowed.Height;
+        }
+        else
+        {
+            _windowed = new WindowSize(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+            _graphics.IsFullScreen = true;
+        }
+        _graphics.ApplyChanges();
+    }
+
+    private void NoteScene()
+    {
+        if (ReferenceEquals(Runtime.ActiveScene, _shownScene))
+            return;
+        _shownScene = Runtime.ActiveScene;
+        if (_shownScene is { } s)
+            _log.Info($"Scene {s.Name} ({s.BuildIndex})");
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _watch?.Dispose();
+            _watch = null;
+            _renderer?.Dispose();
+            _fonts?.Dispose();
+            (Sound as IDisposable)?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

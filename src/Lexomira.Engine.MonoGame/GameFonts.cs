@@ -1,0 +1,75 @@
+using FontStashSharp;
+
+namespace Lexomira.Engine.MonoGame;
+
+/// <summary>
+/// The game's TrueType fonts, regular and bold, rasterised on demand at whole pixel sizes.
+/// Measuring and drawing share them, so what the engine lays out is what the window shows.
+/// </summary>
+public sealed class GameFonts : IDisposable
+{
+    public const string RegularFile = "fonts/Comfortaa-Regular.ttf";
+    public const string BoldFile = "fonts/Comfortaa-Bold.ttf";
+
+    // Past this many sizes (a long run of window resizes) the glyph atlases are rebuilt from scratch.
+    private const int MaxSizes = 96;
+    private readonly FontSystem _regular;
+    private readonly FontSystem _bold;
+    private readonly Dictionary<int, DynamicSpriteFont> _fonts = [];
+
+    private GameFonts(byte[] regular, byte[] bold)
+    {
+        var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true };
+        _regular = new FontSystem(settings);
+        _regular.AddFont(regular);
+        _bold = new FontSystem(settings);
+        _bold.AddFont(bold);
+    }
+
+    /// <summary>Loads both fonts from the content folder; null, with the reason logged, when they cannot be read.</summary>
+    public static GameFonts? Load(string contentRoot, Log log)
+    {
+        try
+        {
+            var regular = File.ReadAllBytes(Path.Combine(contentRoot, RegularFile));
+            var bold = File.ReadAllBytes(Path.Combine(contentRoot, BoldFile));
+            var fonts = new GameFonts(regular, bold);
+            // A font file that is not TrueType fails only when first used; find out now.
+            fonts.Get(FontStyle.Bold, 16).MeasureString("Aa");
+            fonts.Get(FontStyle.Regular, 16).MeasureString("Aa");
+            return fonts;
+        }
+        catch (Exception e)
+        {
+            log.Error($"Cannot load the game's fonts from {contentRoot}: {e.Message}; text is not drawn.");
+            return null;
+        }
+    }
+
+    /// <summary>The font of a style at a whole pixel size.</summary>
+    public DynamicSpriteFont Get(FontStyle style, int pixelSize)
+    {
+        var key = pixelSize * 2 + (style == FontStyle.Bold ? 1 : 0);
+        if (_fonts.TryGetValue(key, out var font))
+            return font;
+        font = (style == FontStyle.Bold ? _bold : _regular).GetFont(pixelSize);
+        _fonts[key] = font;
+        return font;
+    }
+
+    /// <summary>Rebuilds the atlases once too many sizes were rasterised; called between frames.</summary>
+    public void Trim()
+    {
+        if (_fonts.Count <= MaxSizes)
+            return;
+        _fonts.Clear();
+        _regular.Reset();
+        _bold.Reset();
+    }
+
+    public void Dispose()
+    {
+        _regular.Dispose();
+        _bold.Dispose();
+    }
+}

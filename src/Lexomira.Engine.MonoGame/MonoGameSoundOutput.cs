@@ -1,0 +1,130 @@
+using Microsoft.Xna.Framework.Audio;
+
+namespace Lexomira.Engine.MonoGame;
+
+/// <summary>
+/// Plays WAV clips through the machine's sound device, one sound effect instance per voice.
+/// A clip that cannot be decoded is reported once and stays silent; nothing here stops the game.
+/// </summary>
+public sealed class MonoGameSoundOutput : ISoundOutput, IDisposable
+{
+    private static readonly object Undecodable = new();
+    private readonly Dictionary<int, SoundEffectInstance> _voices = [];
+    private readonly List<int> _finished = [];
+    private readonly List<SoundEffect> _effects = [];
+    private readonly Log _log;
+    private int _next;
+
+    private MonoGameSoundOutput(Log log) => _log = log;
+
+    /// <summary>The device's output, or the silent one, with one line in the log, when the machine has no sound device.</summary>
+    public static ISoundOutput Create(Log log)
+    {
+        try
+        {
+            // Opening the device happens on the first sound effect; a tenth of a second of silence finds out.
+            using var probe = new SoundEffect(new byte[4410], 22050, AudioChannels.Mono);
+            return new MonoGameSoundOutput(log);
+        }
+        catch (Exception e)
+        {
+            log.Info($"No sound device ({e.GetType().Name}: {e.Message}); the game plays silently.");
+            return new SilentSoundOutput();
+        }
+    }
+
+    public int Play(SoundClip clip, float volume)
+    {
+        var voice = ++_next;
+        ForgetFinished();
+        if (Effect(clip) is not { } effect)
+            return voice;
+        try
+        {
+            var instance = effect.CreateInstance();
+            instance.Volume = Math.Clamp(volume, 0f, 1f);
+            instance.Play();
+            _voices[voice] = instance;
+        }
+        catch (Exception e)
+        {
+            _log.Error($"Cannot play the sound {clip.Name}: {e.Message}");
+        }
+        return voice;
+    }
+
+    public void Stop(int voice)
+    {
+        if (!_voices.Remove(voice, out var instance))
+            return;
+        try
+        {
+            instance.Stop();
+            instance.Dispose();
+        }
+        catch (Exception e)
+        {
+            _log.Error($"Cannot stop a sound: {e.Message}");
+        }
+    }
+
+    public bool IsPlaying(int voice)
+    {
+        try
+        {
+            return _voices.TryGetValue(voice, out var instance) && instance.State == SoundState.Playing;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    private SoundEffect? Effect(SoundClip clip)
+    {
+        if (clip.BackendHandle is SoundEffect { IsDisposed: false } cached)
+            return cached;
+        if (ReferenceEquals(clip.BackendHandle, Undecodable))
+            return null;
+        try
+        {
+            using var stream = File.OpenRead(clip.FilePath);
+            var effect = SoundEffect.FromStream(stream);
+            clip.BackendHandle = effect;
+            _effects.Add(effect);
+            return effect;
+        }
+        catch (Exception e)
+        {
+            _log.Error($"Cannot read the sound {clip.FilePath}: {e.Message}");
+            clip.BackendHandle = Undecodable;
+            return null;
+        }
+    }
+
+    // Voices that played to their end give their instance back here, so a long session does not pile them up.
+    private void ForgetFinished()
+    {
+        foreach (var (voice, instance) in _voices)
+        {
+            if (instance.State == SoundState.Stopped)
+                _finished.Add(voice);
+        }
+        foreach (var voice in _finished)
+        {
+            _voices.Remove(voice, out var instance);
+            instance?.Dispose();
+        }
+        _finished.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var instance in _voices.Values)
+            instance.Dispose();
+        _voices.Clear();
+        foreach (var effect in _effects)
+            effect.Dispose();
+        _effects.Clear();
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Lexomira.Engine.MonoGame;
+
+/// <summary>
+/// Sees every pointer event the moment the window system queues it. Reading the mouse state once a
+/// frame misses a press and release that both fall between two frames, as a touchpad tap or a
+/// scripted click does; a watch on the event queue misses none.
+/// </summary>
+internal sealed unsafe class SdlEventWatch : IDisposable
+{
+    private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.so", "SDL2"];
+    private readonly Action<PointerEvent> _deliver;
+    private readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void> _remove;
+    private GCHandle _self;
+    private Vector2 _lastPosition;
+
+    private SdlEventWatch(Action<PointerEvent> deliver, delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void> remove)
+    {
+        _deliver = deliver;
+        _remove = remove;
+    }
+
+    /// <summary>Installs the watch; null when the window system's library does not offer it.</summary>
+    public static SdlEventWatch? TryInstall(Action<PointerEvent> deliver, Log log)
+    {
+        try
+        {
+            if (!TryLoadLibrary(out var library)
+                || !NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var add)
+                || !NativeLibrary.TryGetExport(library, "SDL_DelEventWatch", out var del))
+            {
+                log.Info("Pointer input is read once a frame (no event watch available).");
+                return null;
+            }
+            var watch = new SdlEventWatch(deliver, (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)del);
+            watch._self = GCHandle.Alloc(watch);
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)add)(&OnEvent, GCHandle.ToIntPtr(watch._self));
+            return watch;
+        }
+        catch (Exception e)
+        {
+            log.Info($"Pointer input is read once a frame ({e.Message}).");
+            return null;
+        }
+    }
+
+    private static bool TryLoadLibrary(out IntPtr library)
+    {
+        var assembly = typeof(Microsoft.Xna.Framework.Game).Assembly;
+        foreach (var name in LibraryNames)
+        {
+            // The copy the game ships under runtimes/<platform>/native first: that is the one whose queue holds the events.
+            var bundled = Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", name);
+            if ((File.Exists(bundled) && NativeLibrary.TryLoad(bundled, out library))
+                || NativeLibrary.TryLoad(name, assembly, DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.ApplicationDirectory, out library))
+                return true;
+        }
+        library = IntPtr.Zero;
+        return false;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnEvent(IntPtr userData, IntPtr record)
+    {
+        try
+        {
+            if (GCHandle.FromIntPtr(userData).Target is SdlEventWatch watch)
+                watch.Read(new ReadOnlySpan<byte>((void*)record, SdlPointerEvents.RecordSize));
+        }
+        catch (Exception)
+        {
+            // An exception must not unwind into the window system's code; the event is lost, the game goes on.
+        }
+        return 1;
+    }
+
+    private void Read(ReadOnlySpan<byte> record)
+    {
+        if (!SdlPointerEvents.TryRead(record, _lastPosition, out var pointer))
+            return;
+        if (pointer.Kind != PointerEventKind.Wheel)
+            _lastPosition = pointer.WindowPosition;
+        _deliver(pointer);
+    }
+
+    public void Dispose()
+    {
+        if (!_self.IsAllocated)
+            return;
+        try
+        {
+            _remove(&OnEvent, GCHandle.ToIntPtr(_self));
+        }
+        finally
+        {
+            _self.Free();
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+using Lexomira.Engine.MonoGame;
+
+namespace Lexomira;
+
+/// <summary>Reads the command line: options as "--name value" or "--name=value", and the two tool commands.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: lexomira [options]                   play
+               lexomira author [author options]     compile level sources into word lists, without a window
+               lexomira bench [--frames N] [--window WxH]
+                                                    measure the cost of a frame of a board-sized scene
+
+        Options:
+          --data-dir DIR        where the save file and the log live
+                                (default: $XDG_DATA_HOME/lexomira or ~/.local/share/lexomira)
+          --seed N              seed of the random numbers, for a game that plays the same way again
+          --window WxH          window size in pixels, as in 540x960 (default: fits the screen)
+          --fullscreen          start in full screen (F11 switches)
+          --scene INDEX|NAME    the first scene (default: 0, the language scene)
+          --frames N            run N frames of 1/60 s, then exit
+          --screenshot FILE     with --frames, write the last frame to FILE as PNG
+          -h, --help            show this help
+
+        Author options:
+          --num N               first level to compile (default 0)
+          --max N               how many levels to compile (default 0: none)
+          --pt PREFIX           output prefix; PREFIX + level number is the level's folder
+                                (default: the content folder + "/level_")
+          --content DIR         the content folder whose sources are read (default: the one beside the program)
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        var i = 0;
+        if (args.Count > 0 && !args[0].StartsWith('-'))
+        {
+            options = args[0] switch
+            {
+                "author" => options with { Command = LaunchCommand.Author },
+                "bench" => options with { Command = LaunchCommand.Bench },
+                "play" => options,
+                _ => throw new CommandLineException($"unknown command '{args[0]}'"),
+            };
+            i = 1;
+        }
+        for (; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith('-'))
+                throw new CommandLineException($"unexpected argument '{arg}'");
+            string? inline = null;
+            var eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (eq > 0)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            string Value()
+            {
+                if (inline is not null)
+                    return inline;
+                if (i + 1 >= args.Count)
+                    throw new CommandLineException($"{arg} needs a value");
+                return args[++i];
+            }
+            void Flag()
+            {
+                if (inline is not null)
+                    throw new CommandLineException($"{arg} takes no value");
+            }
+            options = (options.Command, arg) switch
+            {
+                (_, "-h" or "--help") => Help(options, Flag),
+                (LaunchCommand.Play, "--data-dir") => options with { DataDirectory = NonEmpty(arg, Value()) },
+                (LaunchCommand.Play, "--seed") => options with { Seed = Integer(arg, Value(), int.MinValue) },
+                (LaunchCommand.Play or LaunchCommand.Bench, "--window") => options with { Window = Window(Value()) },
+                (LaunchCommand.Play, "--fullscreen") => FullScreen(options, Flag),
+                (LaunchCommand.Play, "--scene") => options with { Scene = NonEmpty(arg, Value()) },
+                (LaunchCommand.Play or LaunchCommand.Bench, "--frames") => options with { Frames = Integer(arg, Value(), 1) },
+                (LaunchCommand.Play, "--screenshot") => options with { Screenshot = NonEmpty(arg, Value()) },
+                (LaunchCommand.Author or LaunchCommand.Bench, "--content") => options with { Content = NonEmpty(arg, Value()) },
+                (LaunchCommand.Author, "--num") => options with { Num = Integer(arg, Value(), 0) },
+                (LaunchCommand.Author, "--max") => options with { Max = Integer(arg, Value(), 0) },
+                (LaunchCommand.Author, "--pt") => options with { Pt = NonEmpty(arg, Value()) },
+                _ => throw new CommandLineException(options.Command == LaunchCommand.Play
+                    ? $"unknown option '{arg}'"
+                    : $"unknown option '{arg}' for {options.Command.ToString().ToLowerInvariant()}"),
+            };
+            if (options.Command == LaunchCommand.Help)
+                return options;
+        }
+        if (options.Screenshot is not null && options.Frames is null)
+            throw new CommandLineException("--screenshot needs --frames N: the screenshot is of the last frame");
+        if (options.FullScreen && options.Window is not null)
+            throw new CommandLineException("--fullscreen and --window cannot be used together");
+        return options;
+    }
+
+    private static LaunchOptions Help(LaunchOptions options, Action flag)
+    {
+        flag();
+        return options with { Command = LaunchCommand.Help };
+    }
+
+    private static LaunchOptions FullScreen(LaunchOptions options, Action flag)
+    {
+        flag();
+        return options with { FullScreen = true };
+    }
+
+    private static string NonEmpty(string name, string value) =>
+        value.Length > 0 ? value : throw new CommandLineException($"{name} needs a value");
+
+    private static int Integer(string name, string value, int min)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            throw new CommandLineException($"{name} takes a whole number, not '{value}'");
+        if (n < min)
+            throw new CommandLineException($"{name} takes a number of at least {min}, not {n}");
+        return n;
+    }
+
+    private static WindowSize Window(string value) =>
+        WindowSize.TryParse(value, out var size)
+            ? size
+            : throw new CommandLineException($"--window takes WIDTHxHEIGHT, each from {WindowSize.MinimumSide} to 16384 pixels, as in 540x960; not '{value}'");
+}

@@ -1,0 +1,9 @@
+namespace Lexomira;
+
+internal enum LaunchCommand
+{
+    Play,
+    Help,
+    Author,
+    Bench,
+}

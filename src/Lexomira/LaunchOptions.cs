@@ -1,0 +1,33 @@
+using Lexomira.Engine.MonoGame;
+
+namespace Lexomira;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public LaunchCommand Command { get; init; } = LaunchCommand.Play;
+
+    public string? DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    public WindowSize? Window { get; init; }
+
+    public bool FullScreen { get; init; }
+
+    /// <summary>A build index or a scene name, as typed.</summary>
+    public string? Scene { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    /// <summary>The content folder the authoring or benchmark command reads; the one beside the program when null.</summary>
+    public string? Content { get; init; }
+
+    public int Num { get; init; }
+
+    public int Max { get; init; }
+
+    public string? Pt { get; init; }
+}
