@@ -8,6 +8,7 @@ import csv
 import math
 import shutil
 import subprocess
+import struct
 import sys
 import tarfile
 from collections import Counter
@@ -29,6 +30,7 @@ LANGUAGES = [("en", "e:", "en"), ("fr", "f:", "fr"), ("ru", "r:", "ru"), ("es", 
              ("pt", "p:", "pt"), ("de", "g:", "ge"), ("it", "i:", "it")]
 LEVEL_COUNT = 50
 MAX_LETTERS = 14
+SIZE = 256
 
 
 def words_in_level(level):
@@ -224,12 +226,24 @@ def fetch():
 def convert(src, dst):
     tmp = CACHE / "convert.png"
     subprocess.run(["dwebp", "-quiet", str(src), "-o", str(tmp)], check=True)
+    if png_size(tmp) != (SIZE, SIZE):
+        # A few pictures are taller than wide: fit them, centred, on a transparent square.
+        subprocess.run(["mogrify", "-resize", f"{SIZE}x{SIZE}", "-background", "none", "-gravity", "center",
+                        "-extent", f"{SIZE}x{SIZE}", str(tmp)], check=True)
     dst.unlink(missing_ok=True)
     # pngquant exits 99 when it cannot reach the quality floor; keep the lossless file then.
     r = subprocess.run(["pngquant", "--quality", "70-95", "--strip", "--output", str(dst), "--", str(tmp)])
     if r.returncode != 0:
         shutil.copyfile(tmp, dst)
     tmp.unlink()
+
+
+def png_size(path):
+    with open(path, "rb") as fh:
+        head = fh.read(24)
+    if head[:8] != b"\x89PNG\r\n\x1a\n" or head[12:16] != b"IHDR":
+        return None
+    return struct.unpack(">II", head[16:24])
 
 
 def write_images(levels):
@@ -284,6 +298,9 @@ def check(levels):
         images = sorted((level_dir(n) / "image").glob("*.png"))
         if len(images) != words_in_level(n):
             problems.append(f"level {n}: {len(images)} pictures")
+        for image in images:
+            if png_size(image) != (SIZE, SIZE):
+                problems.append(f"{image}: size {png_size(image)}")
     if problems:
         sys.exit("\n".join(problems))
     print(f"{len(levels)} levels, {sum(len(l) for l in levels)} words per language: ok")
