@@ -1,0 +1,87 @@
+using Lexomira.Engine.MonoGame;
+using Lexomira.Game.Scenes;
+
+namespace Lexomira.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    private static LaunchOptions Parse(string line) =>
+        CommandLine.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+
+    [Fact]
+    public void Every_play_option_is_read_in_either_form()
+    {
+        var options = Parse("--data-dir /tmp/d --seed=-7 --window 540x960 --scene MainMenu --frames=30 --screenshot out.png");
+
+        Assert.Equal(LaunchCommand.Play, options.Command);
+        Assert.Equal("/tmp/d", options.DataDirectory);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal(new WindowSize(540, 960), options.Window);
+        Assert.Equal("MainMenu", options.Scene);
+        Assert.Equal(30, options.Frames);
+        Assert.Equal("out.png", options.Screenshot);
+        Assert.True(Parse("--fullscreen").FullScreen);
+        Assert.Equal(new LaunchOptions(), Parse(""));
+    }
+
+    [Fact]
+    public void The_author_command_takes_the_compiler_values()
+    {
+        var options = Parse("author --num 3 --max 50 --pt /work/content/level_ --content /work/content");
+
+        Assert.Equal(LaunchCommand.Author, options.Command);
+        Assert.Equal((3, 50, "/work/content/level_", "/work/content"), (options.Num, options.Max, options.Pt, options.Content));
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--seed 3 --help --bogus")]
+    [InlineData("author --help")]
+    public void Help_wins_over_everything_after_it(string line)
+    {
+        Assert.Equal(LaunchCommand.Help, Parse(line).Command);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--seed", "--seed needs a value")]
+    [InlineData("--seed ten", "whole number")]
+    [InlineData("--frames 0", "at least 1")]
+    [InlineData("--window big", "WIDTHxHEIGHT")]
+    [InlineData("--screenshot a.png", "needs --frames")]
+    [InlineData("--fullscreen=yes", "takes no value")]
+    [InlineData("--fullscreen --window 540x960", "cannot be used together")]
+    [InlineData("stray", "unknown command 'stray'")]
+    [InlineData("--seed 1 stray", "unexpected argument 'stray'")]
+    [InlineData("author --seed 1", "for author")]
+    [InlineData("author --max -1", "at least 0")]
+    [InlineData("--num 1", "unknown option '--num'")]
+    public void A_bad_command_line_says_what_is_wrong(string line, string message)
+    {
+        var e = Assert.Throws<CommandLineException>(() => Parse(line));
+
+        Assert.Contains(message, e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(null, GameScenes.Language)]
+    [InlineData("3", GameScenes.MainMenu)]
+    [InlineData("mainmenu", GameScenes.MainMenu)]
+    [InlineData("TextCreatesc", 4)]
+    public void The_first_scene_is_chosen_by_build_index_or_name(string? typed, int buildIndex)
+    {
+        Assert.Equal(buildIndex, SceneChoice.Resolve(typed, GameScenes.All).BuildIndex);
+    }
+
+    [Theory]
+    [InlineData("9")]
+    [InlineData("Nowhere")]
+    [InlineData("-1")]
+    public void An_unknown_scene_is_refused_with_the_list_of_scenes(string typed)
+    {
+        var e = Assert.Throws<CommandLineException>(() => SceneChoice.Resolve(typed, GameScenes.All));
+
+        Assert.Contains("0 Language", e.Message, StringComparison.Ordinal);
+    }
+}
