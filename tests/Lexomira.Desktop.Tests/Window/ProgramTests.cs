@@ -1,0 +1,54 @@
+namespace Lexomira.Desktop.Tests.Window;
+
+/// <summary>The program's answers that need no window.</summary>
+public sealed class ProgramTests
+{
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(60);
+
+    [LinuxTheory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--window 5x5", "--window takes WIDTHxHEIGHT")]
+    [InlineData("--scene Nowhere", "no scene 'Nowhere'")]
+    [InlineData("--frames", "--frames needs a value")]
+    public void A_bad_command_line_exits_with_code_2_and_a_message_but_no_stack_trace(string line, string message)
+    {
+        using var game = GameProcess.Start(display: null, line.Split(' '));
+
+        var code = game.WaitForExit(Deadline);
+
+        Assert.Equal(2, code);
+        Assert.Contains(message, game.Output, StringComparison.Ordinal);
+        Assert.Contains("lexomira --help", game.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", game.Output, StringComparison.Ordinal);
+    }
+
+    [LinuxFact]
+    public void Help_lists_every_option()
+    {
+        using var game = GameProcess.Start(display: null, "--help");
+
+        Assert.Equal(0, game.WaitForExit(Deadline));
+        foreach (var option in new[] { "--data-dir", "--seed", "--window", "--fullscreen", "--scene", "--frames", "--screenshot", "author", "--num", "--max", "--pt", "bench" })
+            Assert.Contains(option, game.Output, StringComparison.Ordinal);
+    }
+
+    [LinuxFact]
+    public void When_no_window_can_be_opened_the_program_logs_why_and_exits_with_an_error()
+    {
+        var data = Directory.CreateTempSubdirectory("lexomira-nodisplay-").FullName;
+        try
+        {
+            var noVideo = new Dictionary<string, string> { ["SDL_VIDEODRIVER"] = "none-such" };
+            using var game = GameProcess.Start(display: null, noVideo, "--data-dir", data, "--frames", "5");
+
+            Assert.Equal(1, game.WaitForExit(Deadline));
+            Assert.Contains("Cannot open the game window", game.Output, StringComparison.Ordinal);
+            Assert.DoesNotContain("   at ", game.Output, StringComparison.Ordinal);
+            Assert.Contains("Cannot open the game window", File.ReadAllText(Path.Combine(data, "lexomira.log")), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}
