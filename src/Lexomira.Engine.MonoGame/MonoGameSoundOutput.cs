@@ -102,7 +102,7 @@ public sealed class MonoGameSoundOutput : ISoundOutput, IDisposable
         }
     }
 
-    // Voices that played to their end give their instance back here, so a long session does not pile them up.
+    // Voices that played to their end give their instance back here, so a long game does not pile them up.
     private void ForgetFinished()
     {
         foreach (var (voice, instance) in _voices)

@@ -30,7 +30,7 @@ internal sealed class RoundedCornerTextures : IDisposable
         return texture;
     }
 
-    /// <summary>Drops every texture once many sizes piled up (a long session of resizing); called between frames.</summary>
+    /// <summary>Drops every texture once many sizes piled up (a long run of resizing); called between frames.</summary>
     public void Trim()
     {
         if (_byRadius.Count <= MaxCached)

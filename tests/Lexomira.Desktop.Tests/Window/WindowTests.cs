@@ -83,6 +83,20 @@ public sealed class WindowTests : IDisposable
         Assert.True(File.Exists(Shot));
     }
 
+    [WindowFact(needsXdotool: true)]
+    public void F11_switches_the_window_to_full_screen()
+    {
+        using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "240", "--screenshot", Shot);
+        var window = Xdotool("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        WaitFor(game, "Scene Language (0)", TimeSpan.FromSeconds(30));
+
+        Xdotool("windowfocus", "--sync", window, "key", "F11");
+
+        Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
+        var shot = new Screenshot(Shot);
+        Assert.True(shot.Width > 540 && shot.Height > 960 - 1 && (shot.Width, shot.Height) != (540, 960), $"the last frame was {shot.Width}x{shot.Height}");
+    }
+
     /// <summary>Where the first language button rests once the scene has settled, laid out without a window.</summary>
     private static Vector2 EnglishButtonCentre()
     {

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Lexomira.Desktop.Tests.Window;
 
 /// <summary>
-/// The X display the window tests draw on: the session's own when DISPLAY is set, otherwise a
+/// The X display the window tests draw on: the desktop's own when DISPLAY is set, otherwise a
 /// private Xvfb server started for the test run and stopped after it.
 /// </summary>
 public sealed class XDisplay : IDisposable
