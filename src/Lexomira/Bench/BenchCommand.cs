@@ -62,7 +62,10 @@ internal static class BenchCommand
         var runtime = new Runtime(new RuntimeOptions(platform, resources, measurer, new SilentSoundOutput(), [BenchmarkScene.Definition]));
         runtime.Boot(0);
         var renderer = new NullRenderer();
-        for (var i = 0; i < WarmUp; i++)
+        // At least a second of warm-up, so the measured frames run fully optimised code.
+        var warm = Stopwatch.StartNew();
+        var warmFrames = 0;
+        for (; warmFrames < WarmUp || warm.Elapsed < TimeSpan.FromSeconds(1); warmFrames++)
         {
             runtime.Step(1f / 60f);
             runtime.Render(renderer);
@@ -81,7 +84,7 @@ internal static class BenchCommand
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
-        Console.WriteLine($"scene:    {BenchmarkScene.Tiles} tiles, {renderer.Calls / (WarmUp + frames)} draw calls a frame");
+        Console.WriteLine($"scene:    {BenchmarkScene.Tiles} tiles, {renderer.Calls / (warmFrames + frames)} draw calls a frame");
         Console.WriteLine(Line("headless", frames, Ms(step), Ms(render), bytes));
     }
 
