@@ -146,8 +146,9 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
             Slice(texture, new XnaRectangle(0, span, span, 1), new Vector2(-edgeX, 0f), new Vector2(spanPx, inner.Y));
             Slice(texture, new XnaRectangle(lowSpan, span, span, 1), new Vector2(edgeX, 0f), new Vector2(spanPx, inner.Y));
         }
+        // The middle texel is solid too; taking the centre from the same texture keeps the batch unbroken.
         if (inner.X > 0f && inner.Y > 0f)
-            Slice(_white, null, Vector2.Zero, inner);
+            Slice(texture, new XnaRectangle(span, span, 1, 1), Vector2.Zero, inner);
 
         void Slice(Texture2D t, XnaRectangle? source, Vector2 offset, Vector2 size)
         {
