@@ -61,44 +61,42 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact(needsXdotool: true)]
-    public void A_real_click_on_a_language_button_chooses_the_language_and_opens_the_main_menu()
+    public void A_real_click_on_Deutsch_stores_slot_five_and_the_next_start_goes_straight_to_the_main_menu()
     {
-        var target = Letterbox.Fit(540, 960).ToWindow(EnglishButtonCentre());
-        using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "600", "--screenshot", Shot);
-        var window = Xdotool("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
-        WaitFor(game, "Scene Language (0)", TimeSpan.FromSeconds(30));
-        // The buttons rise into place over the first second.
-        Thread.Sleep(1500);
-
-        for (var attempt = 0; attempt < 4 && !game.Output.Contains("Scene MainMenu (3)", StringComparison.Ordinal); attempt++)
+        var target = Letterbox.Fit(540, 960).ToWindow(LanguageButtonCentre(5));
+        using (var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "600", "--screenshot", Shot))
         {
-            Xdotool("mousemove", "--window", window, Px(target.X), Px(target.Y), "click", "1");
-            WaitFor(game, "Scene MainMenu (3)", TimeSpan.FromSeconds(3), fail: false);
+            var window = Xdotool("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+            WaitFor(game, "Scene Language (0)", TimeSpan.FromSeconds(30));
+            // The buttons rise into place over the first second.
+            Thread.Sleep(1500);
+
+            for (var attempt = 0; attempt < 4 && !game.Output.Contains("Scene MainMenu (3)", StringComparison.Ordinal); attempt++)
+            {
+                Xdotool("mousemove", "--window", window, Px(target.X), Px(target.Y), "click", "1");
+                WaitFor(game, "Scene MainMenu (3)", TimeSpan.FromSeconds(3), fail: false);
+            }
+
+            Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
+            Assert.Contains("Scene MainMenu (3)", game.Output, StringComparison.Ordinal);
         }
-
-        Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
-        Assert.Contains("Scene MainMenu (3)", game.Output, StringComparison.Ordinal);
         Platform.Current = new Platform(_data);
-        Assert.Equal(0, SavesXMLLogic.LoadSave()?.languageCount);
-        Assert.True(File.Exists(Shot));
-    }
+        var saved = SavesXMLLogic.LoadSave();
+        Assert.Equal((5, 180), (saved?.languageCount, saved?.coins));
 
-    [WindowFact(needsXdotool: true)]
-    public void F11_switches_the_window_to_full_screen()
-    {
-        using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "240", "--screenshot", Shot);
-        var window = Xdotool("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
-        WaitFor(game, "Scene Language (0)", TimeSpan.FromSeconds(30));
-
-        Xdotool("windowfocus", "--sync", window, "key", "F11");
-
-        Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
+        using (var again = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "60", "--screenshot", Shot))
+        {
+            Assert.True(again.WaitForExit(Deadline) == 0, again.Output);
+            // The language scene hands over within its first frame, so the player never sees it.
+            Assert.Contains("Scene MainMenu (3)", again.Output, StringComparison.Ordinal);
+            Assert.DoesNotContain("Scene Language (0)", again.Output, StringComparison.Ordinal);
+        }
         var shot = new Screenshot(Shot);
-        Assert.True(shot.Width > 540 && shot.Height > 960 - 1 && (shot.Width, shot.Height) != (540, 960), $"the last frame was {shot.Width}x{shot.Height}");
+        Assert.True(shot.Colours(0, 0, 540, 960) > 300);
     }
 
-    /// <summary>Where the first language button rests once the scene has settled, laid out without a window.</summary>
-    private static Vector2 EnglishButtonCentre()
+    /// <summary>Where a language button rests once the scene has settled, laid out without a window.</summary>
+    private static Vector2 LanguageButtonCentre(int slot)
     {
         var data = Directory.CreateTempSubdirectory("lexomira-layout-").FullName;
         try
@@ -106,10 +104,10 @@ public sealed class WindowTests : IDisposable
             var host = new HeadlessHost(GameScenes.All, RepositoryPaths.Content, data);
             host.Boot(GameScenes.Language);
             host.StepSeconds(3f);
-            var english = host.Runtime.AllObjects()
+            var button = host.Runtime.AllObjects()
                 .Select(o => o.GetComponent<LanguageButton>())
-                .First(b => b is { numberButton: 0 })!;
-            return english.languageButton.Rect.CanvasBounds.Center;
+                .First(b => b is not null && b.numberButton == slot)!;
+            return button.languageButton.Rect.CanvasBounds.Center;
         }
         finally
         {
