@@ -1,4 +1,4 @@
-namespace Lexomira.Desktop.Tests;
+namespace Lexomira.Tests;
 
 internal static class RepositoryPaths
 {
