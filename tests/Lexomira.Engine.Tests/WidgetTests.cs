@@ -1,0 +1,68 @@
+using System.Numerics;
+using Lexomira.Engine;
+
+namespace Lexomira.Engine.Tests;
+
+public sealed class WidgetTests
+{
+    [Fact]
+    public void Dragging_a_slider_sets_its_value_and_its_fill_follows()
+    {
+        Slider? slider = null;
+        var reported = new List<float>();
+        using var world = new TestWorld(s =>
+        {
+            var o = new GameObject("slider", s.Root);
+            o.Rect.Place(Vector2.Zero, new(800, 60), new(540, 960));
+            o.AddComponent(new Image());
+            var fill = new GameObject("fill", o);
+            fill.AddComponent(new Image());
+            slider = o.AddComponent(new Slider { MinValue = 0, MaxValue = 10, Fill = fill });
+            slider.OnValueChanged.AddListener(reported.Add);
+        });
+        world.Host.Boot(0);
+        world.Host.Drag(new Vector2(140, 960), new Vector2(540, 960));
+        Assert.Equal(5f, slider!.Value, 3);
+        Assert.Equal(400f, slider.Fill!.Rect.LayoutRect.Width, 1);
+        // Pressing at the left end leaves the value at 0, so the first report is the first move.
+        Assert.Equal(8, reported.Count);
+        Assert.Equal(reported.Order(), reported);
+        Assert.Equal(5f, reported[^1], 3);
+        slider.Value = 99;
+        Assert.Equal(10f, slider.Value);
+    }
+
+    [Fact]
+    public void Work_posted_from_another_thread_runs_on_the_main_thread_at_the_next_frame()
+    {
+        using var world = new TestWorld(s => { });
+        world.Host.Boot(0);
+        var main = Environment.CurrentManagedThreadId;
+        int? ranOn = null;
+        var thread = new Thread(() => world.Runtime.MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
+        thread.Start();
+        thread.Join();
+        Assert.Null(ranOn);
+        world.Host.Step();
+        Assert.Equal(main, ranOn);
+    }
+
+    [Fact]
+    public void A_label_shrinks_to_fit_its_box_and_wraps_at_spaces()
+    {
+        Label? label = null;
+        using var world = new TestWorld(s =>
+        {
+            var o = new GameObject("label", s.Root);
+            o.Rect.Place(Vector2.Zero, new(500, 130), new(540, 960));
+            label = o.AddComponent(new Label { Text = "choose the size of the game tiles", FontSize = 60, BestFit = true, MinFontSize = 10 });
+        });
+        world.Host.Boot(0);
+        var measurer = world.Runtime.TextMeasurer;
+        Assert.True(label!.UsedFontSize < 60);
+        Assert.True(label.Lines.Count > 1);
+        Assert.All(label.Lines, l => Assert.True(measurer.MeasureWidth(l, label.UsedFontSize, label.Style) <= 500.5f, l));
+        Assert.True(label.Lines.Count * measurer.LineHeight(label.UsedFontSize, label.Style) <= 130.5f);
+        Assert.Equal("choose the size of the game tiles", string.Join(' ', label.Lines));
+    }
+}
