@@ -21,14 +21,13 @@ internal static class LanguageScene
         content.Rect.Place(new Vector2(0.5f, 0f), new Vector2(780, 0), new Vector2(0, 560), new Vector2(0.5f, 0f));
         content.AddComponent(new GridLayout { Columns = 1, CellSize = new Vector2(780, 150), Spacing = new Vector2(0, 30), FitHeight = true });
 
-        var list = background.AddComponent(new LangList
+        background.AddComponent(new LangList
         {
             LangContent = content,
             LangPrefs = LanguageButtonTemplate,
             WindowLang = window,
             collang = Theme.LanguageColors,
         });
-        _ = list;
         content.AddComponent<StaggeredEntrance>();
         // After the list, whose start creates the save file that the click sound's start reads.
         SoundObject.Add(scene);
@@ -38,13 +37,7 @@ internal static class LanguageScene
     {
         var root = new GameObject("LangButton", parent);
         root.Rect.Stretch();
-        var shadow = Theme.Box("Shadow", root);
-        shadow.Rect.Stretch();
-        shadow.Rect.AnchoredPosition = new Vector2(0, 9);
-        Theme.Fill(shadow, Theme.Shadow, 44f).RaycastTarget = false;
-        var face = Theme.Box("Face", root);
-        face.Rect.Stretch();
-        Theme.Fill(face, Color.White, 44f);
+        var face = Theme.Raised(root, Color.White, 44f, 9f);
         var button = face.AddComponent<Button>();
         var caption = Theme.Text(face, "Caption", "", 68f, Color.White, FontStyle.Bold);
         root.AddComponent(new LanguageButton { languageButton = button, textLang = caption });

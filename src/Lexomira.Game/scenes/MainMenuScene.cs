@@ -13,13 +13,7 @@ internal static class MainMenuScene
         Theme.TitleTiles(background, new Vector2(0.5f, 0f), 300f).AddComponent<PlayIntro>();
         var play = Theme.Box("PlayButton", background);
         play.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(640, 190), new Vector2(0, 80));
-        var shadow = Theme.Box("Shadow", play);
-        shadow.Rect.Stretch();
-        shadow.Rect.AnchoredPosition = new Vector2(0, 10);
-        Theme.Fill(shadow, Theme.Shadow, 60f).RaycastTarget = false;
-        var face = Theme.Box("Face", play);
-        face.Rect.Stretch();
-        Theme.Fill(face, Theme.LanguageColors[2], 60f);
+        var face = Theme.Raised(play, Theme.LanguageColors[2], 60f, 10f);
         face.AddComponent<Button>().AddClick(() => scene.Runtime.LoadScene(GameScenes.LevelSelection));
         var slot = Math.Clamp(LangList.translate, 0, TranslateVariableText.m_play.Length - 1);
         Theme.Text(face, "playtext", TranslateVariableText.m_play[slot], 84f, Color.White, FontStyle.Bold);

@@ -29,6 +29,22 @@ internal static class Theme
     public static Image Fill(GameObject obj, Color color, float radius = 0f) =>
         obj.AddComponent(new Image { Color = color, CornerRadius = radius });
 
+    /// <summary>
+    /// A face that stands off the page: a soft shadow dropped below it and the face on top, both
+    /// filling <paramref name="parent"/>. Returns the face, which a press shrinks while the shadow stays.
+    /// </summary>
+    public static GameObject Raised(GameObject parent, Color color, float radius, float drop, bool takesHits = true)
+    {
+        var shadow = Box("Shadow", parent);
+        shadow.Rect.Stretch();
+        shadow.Rect.AnchoredPosition = new Vector2(0, drop);
+        Fill(shadow, Shadow, radius).RaycastTarget = false;
+        var face = Box("Face", parent);
+        face.Rect.Stretch();
+        Fill(face, color, radius).RaycastTarget = takesHits;
+        return face;
+    }
+
     public static GameObject Background(GameObject root)
     {
         var bg = Box("Background", root);
@@ -60,13 +76,7 @@ internal static class Theme
             var tile = Box($"Tile{slices[i]}", row);
             tile.Rect.Place(new Vector2(0, 0.5f), new Vector2(cell, cell), new Vector2(cell / 2 + i * (cell + gap), 0));
             tile.Rect.Rotation = i % 2 == 0 ? -4f : 3f;
-            var shadow = Box("Shadow", tile);
-            shadow.Rect.Stretch();
-            shadow.Rect.AnchoredPosition = new Vector2(0, 10);
-            Fill(shadow, Shadow, 34f).RaycastTarget = false;
-            var face = Box("Face", tile);
-            face.Rect.Stretch();
-            Fill(face, Paper, 34f).RaycastTarget = false;
+            var face = Raised(tile, Paper, 34f, 10f, takesHits: false);
             var label = Text(face, "Letters", slices[i], 104f, accents[i], FontStyle.Bold);
             label.BestFit = false;
             var animator = tile.AddComponent<Animator>();
