@@ -43,7 +43,7 @@ public sealed class LangList : Component
         {
             WindowLang.SetActive(false);
             translate = newsaves.languageCount;
-            Runtime.LoadScene(Scenes.GameScenes.MainMenu);
+            Runtime.LoadScene(BuildIndex.MainMenu);
         }
         for (var i = 0; i < langTranslate.Length; i++)
             InstantiateLanguageList(i);
@@ -67,6 +67,6 @@ public sealed class LangList : Component
         newsaves.languageCount = slot;
         SavesXMLLogic.SavesValues(newsaves);
         translate = slot;
-        Runtime.LoadScene(Scenes.GameScenes.MainMenu);
+        Runtime.LoadScene(BuildIndex.MainMenu);
     }
 }
