@@ -13,6 +13,9 @@ public static class GameStatics
     public static void Reset()
     {
         LangList.translate = 0;
+        LevelBulding.indexT = 0;
+        LevelBulding.translateTextLevel = "";
+        PlayScene.sizeTiles = 1;
         Click.souStatus = false;
     }
 }
