@@ -13,11 +13,11 @@ public sealed class LangList : Component
     /// <summary>The current language slot 0–6, read by everything that picks a per-language entry.</summary>
     public static int translate;
 
-    public GameObject LangContent = null!;
+    public required GameObject LangContent;
 
-    public Template LangPrefs = null!;
+    public required Template LangPrefs;
 
-    public GameObject WindowLang = null!;
+    public required GameObject WindowLang;
 
     public Color[] collang = [];
 
