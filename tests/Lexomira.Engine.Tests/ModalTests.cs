@@ -4,15 +4,6 @@ namespace Lexomira.Engine.Tests;
 
 public sealed class ModalTests
 {
-    private static GameObject Button(GameObject parent, string name, Vector2 center, Vector2 size, List<string> log)
-    {
-        var o = new GameObject(name, parent);
-        o.Rect.Place(Vector2.Zero, size, center);
-        o.AddComponent(new Image());
-        o.AddComponent<Button>().AddClick(() => log.Add(name));
-        return o;
-    }
-
     /// <summary>A panel in the middle of the canvas, with its own button, and a button of the scene beside it.</summary>
     private static (TestWorld World, GameObject Panel, Modal Modal) PanelOverScene(List<string> log, bool onOverlay = false)
     {
@@ -20,15 +11,15 @@ public sealed class ModalTests
         Modal? modal = null;
         var world = new TestWorld(s =>
         {
-            Button(s.Root, "play", new(540, 300), new(600, 200), log);
+            TestWorld.Button(s.Root, "play", new(540, 300), new(600, 200), log);
             // A full-screen button under the panel: a modal must hide it, even though nothing covers it outside the panel.
-            Button(s.Root, "backdrop", new(540, 960), new(1080, 1920), log).SiblingIndex = 0;
+            TestWorld.Button(s.Root, "backdrop", new(540, 960), new(1080, 1920), log).SiblingIndex = 0;
             var parent = onOverlay ? s.Runtime.OverlayRoot : s.Root;
             panel = new GameObject("panel", parent);
             panel.Rect.Place(Vector2.Zero, new(800, 800), new(540, 1100));
             panel.AddComponent(new Image());
             modal = panel.AddComponent(new Modal { OnTapOutside = () => log.Add("outside"), OnBack = () => log.Add("panel back") });
-            Button(panel, "ok", new(400, 600), new(300, 150), log);
+            TestWorld.Button(panel, "ok", new(400, 600), new(300, 150), log);
         });
         world.Host.Boot(0);
         return (world, panel!, modal!);
@@ -103,10 +94,10 @@ public sealed class ModalTests
         var log = new List<string>();
         using var world = new TestWorld(s =>
         {
-            Button(s.Root, "scene", new(540, 960), new(400, 400), log);
-            var kept = Button(s.Root, "kept", new(540, 960), new(400, 400), log);
+            TestWorld.Button(s.Root, "scene", new(540, 960), new(400, 400), log);
+            var kept = TestWorld.Button(s.Root, "kept", new(540, 960), new(400, 400), log);
             s.Runtime.KeepAcrossLoads(kept);
-            Button(s.Runtime.OverlayRoot, "overlay", new(540, 960), new(300, 300), log);
+            TestWorld.Button(s.Runtime.OverlayRoot, "overlay", new(540, 960), new(300, 300), log);
         }, _ => { });
         world.Host.Boot(0);
 
