@@ -164,6 +164,7 @@ public sealed class DesktopHost : Game
         var started = Stopwatch.GetTimestamp();
         RenderFrame(pp.BackBufferWidth, pp.BackBufferHeight);
         _options.Stats?.AddRender(Stopwatch.GetTimestamp() - started);
+        _options.Stats?.AddDeviceCounts(GraphicsDevice.Metrics.DrawCount, GraphicsDevice.Metrics.SpriteCount);
         _options.Stats?.EndFrame();
         base.Draw(gameTime);
         if (last)
@@ -267,14 +268,22 @@ public sealed class DesktopHost : Game
         _log.Info($"Scene {s.Name} ({s.BuildIndex})");
         // Pictures and glyphs are made now, so that the scene's first frame is an ordinary one.
         var pp = GraphicsDevice.PresentationParameters;
+        var started = Stopwatch.GetTimestamp();
         try
         {
-            _renderer?.Prepare(Runtime, Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight));
+            var pictures = _renderer?.Prepare(Runtime, Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight)) ?? 0;
+            _log.Info($"Scene {s.Name} ready: {pictures} picture{(pictures == 1 ? "" : "s")} and its text in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
         }
         catch (Exception e)
         {
             _log.Error($"Preparing the scene {s.Name} failed: {e.GetType().Name}: {e.Message}");
         }
+    }
+
+    protected override void EndRun()
+    {
+        _log.Info($"{_framesDrawn} of {_framesRun} frames drawn; the others showed nothing new");
+        base.EndRun();
     }
 
     protected override void Dispose(bool disposing)

@@ -65,18 +65,11 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     /// Readies what the runtime's scene draws before its first frame: every picture of the scene, shown
     /// or not, is decoded on worker threads and uploaded, and the shown text is rasterised by a pass that
     /// draws the scene with nothing let through to the window.
+    /// Returns how many pictures the scene has.
     /// </summary>
-    public void Prepare(Runtime runtime, Letterbox box)
+    public int Prepare(Runtime runtime, Letterbox box)
     {
-        _wanted.Clear();
-        foreach (var obj in runtime.AllObjects(includeInactive: true))
-        {
-            foreach (var component in obj.Components)
-            {
-                if (component is Image { Sprite: { } sprite } image)
-                    _wanted.Add((sprite, TextureRadius(sprite, image.CornerRadius, DrawnWidth(image, sprite))));
-            }
-        }
+        ScenePictures.Collect(runtime, _wanted);
         _textures.Prepare(_wanted);
         Begin(box);
         _clips[0] = XnaRectangle.Empty;
@@ -89,6 +82,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         {
             End();
         }
+        return _wanted.Count;
     }
 
     public void DrawQuad(Vector2 center, Vector2 size, float rotationDegrees, Sprite? sprite, Color color, float cornerRadius)
@@ -103,7 +97,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         DrawCalls++;
         if (sprite is not null)
         {
-            var texture = _textures.Get(sprite, radius < 0.75f ? 0 : TextureRadius(sprite, radius, s.X));
+            var texture = _textures.Get(sprite, radius < 0.75f ? 0 : ScenePictures.TextureRadius(sprite, radius, s.X));
             if (texture is not null)
                 Draw(texture, null, c, s, radians, tint);
             return;
@@ -147,18 +141,6 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         if (_clips.Count > 1)
             _clips.RemoveAt(_clips.Count - 1);
         RestartBatch();
-    }
-
-    /// <summary>The corner radius in the picture's own texels for a picture drawn <paramref name="drawnWidth"/> wide.</summary>
-    private static int TextureRadius(Sprite sprite, float radius, float drawnWidth) =>
-        radius <= 0f || drawnWidth <= 0f ? 0 : (int)MathF.Round(radius * sprite.Width / drawnWidth);
-
-    private static float DrawnWidth(Image image, Sprite sprite)
-    {
-        var size = image.Rect.LayoutRect.Size;
-        if (image.PreserveAspect && sprite.Width > 0 && sprite.Height > 0)
-            return sprite.Width * MathF.Min(size.X / sprite.Width, size.Y / sprite.Height);
-        return size.X;
     }
 
     /// <summary>A square drawn as one quad of a whole rounded square; false when it is not square or too large.</summary>

@@ -31,7 +31,7 @@ internal sealed class SpriteTextures : IDisposable
             return null;
         if (entry.Find(radius) is { } texture)
             return texture;
-        var pixels = Decode(sprite, radius, out var width, out var height);
+        var pixels = Decode(sprite.FilePath, radius, _log, out var width, out var height);
         if (pixels is null)
         {
             entry.Unreadable = true;
@@ -55,7 +55,7 @@ internal sealed class SpriteTextures : IDisposable
         var decoded = new (byte[]? Pixels, int Width, int Height)[missing.Count];
         Parallel.For(0, missing.Count, i =>
         {
-            var pixels = Decode(missing[i].Sprite, missing[i].Radius, out var w, out var h);
+            var pixels = Decode(missing[i].Sprite.FilePath, missing[i].Radius, _log, out var w, out var h);
             decoded[i] = (pixels, w, h);
         });
         for (var i = 0; i < missing.Count; i++)
@@ -72,12 +72,12 @@ internal sealed class SpriteTextures : IDisposable
     /// The picture as premultiplied RGBA, its corners cut to <paramref name="radius"/> texels; null, with
     /// the reason logged, when the file cannot be read. Safe on any thread.
     /// </summary>
-    internal byte[]? Decode(Sprite sprite, int radius, out int width, out int height)
+    internal static byte[]? Decode(string path, int radius, Log log, out int width, out int height)
     {
         width = height = 0;
         try
         {
-            var image = ImageResult.FromMemory(File.ReadAllBytes(sprite.FilePath), ColorComponents.RedGreenBlueAlpha);
+            var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
             width = image.Width;
             height = image.Height;
             var data = image.Data;
@@ -95,7 +95,7 @@ internal sealed class SpriteTextures : IDisposable
         }
         catch (Exception e)
         {
-            _log.Error($"Cannot load the picture {sprite.FilePath}: {e.Message}");
+            log.Error($"Cannot load the picture {path}: {e.Message}");
             return null;
         }
     }
