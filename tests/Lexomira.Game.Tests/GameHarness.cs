@@ -15,6 +15,8 @@ internal sealed class GameHarness : IDisposable
         DataDirectory = Directory.CreateTempSubdirectory("lexomira-game-").FullName;
         LangList.translate = 0;
         Click.Reset();
+        SaveOutage.Reset();
+        SavedValues.Reset();
         Host = new HeadlessHost(GameScenes.All, RepositoryPaths.Content, DataDirectory, seed);
     }
 

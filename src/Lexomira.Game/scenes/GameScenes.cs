@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Game.Authoring;
+using Lexomira.Game.Screens;
 
 namespace Lexomira.Game.Scenes;
 
@@ -18,12 +19,20 @@ public static class GameScenes
 
     public static IReadOnlyList<SceneDefinition> Create(AuthoringSettings authoring) =>
     [
-        new SceneDefinition(Language, "Language", LanguageScene.Build),
-        new SceneDefinition(LevelSelection, "LevelSelection", s => Placeholder(s, "Level selection")),
-        new SceneDefinition(Board, "Board", s => Placeholder(s, "Board")),
-        new SceneDefinition(MainMenu, "MainMenu", MainMenuScene.Build),
+        new SceneDefinition(Language, "Language", Watched(LanguageScene.Build)),
+        new SceneDefinition(LevelSelection, "LevelSelection", Watched(s => Placeholder(s, "Level selection"))),
+        new SceneDefinition(Board, "Board", Watched(s => Placeholder(s, "Board"))),
+        new SceneDefinition(MainMenu, "MainMenu", Watched(MainMenuScene.Build)),
         new SceneDefinition(4, Authoring, s => AuthoringScene.Build(s, authoring)),
     ];
+
+    // Whichever scene the game starts in checks the data directory before its components start (and load
+    // the save), and the watch, starting after them, shows at once a notice that their loads called for.
+    private static Action<Scene> Watched(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        SaveWatch.Ensure(scene.Runtime);
+    };
 
     private static void Placeholder(Scene scene, string title)
     {

@@ -1,4 +1,5 @@
 using Lexomira.Engine;
+using Lexomira.Game.Progress;
 using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Tests.Progress;
@@ -13,6 +14,8 @@ public sealed class TempPlatform : IDisposable
         log.Attach(Log);
         Platform.Current = new Platform(DataDirectory, log, new RandomSource(1));
         LangList.translate = 0;
+        SaveOutage.Reset();
+        SavedValues.Reset();
     }
 
     public string DataDirectory { get; }
