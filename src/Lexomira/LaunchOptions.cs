@@ -22,6 +22,9 @@ internal sealed record LaunchOptions
 
     public string? Screenshot { get; init; }
 
+    /// <summary>Runs the frames without a window.</summary>
+    public bool Headless { get; init; }
+
     /// <summary>The content folder the authoring or benchmark command reads; the one beside the program when null.</summary>
     public string? Content { get; init; }
 

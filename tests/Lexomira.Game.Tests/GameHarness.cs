@@ -13,10 +13,7 @@ internal sealed class GameHarness : IDisposable
     public GameHarness(int seed = 1)
     {
         DataDirectory = Directory.CreateTempSubdirectory("lexomira-game-").FullName;
-        LangList.translate = 0;
-        Click.Reset();
-        SaveOutage.Reset();
-        SavedValues.Reset();
+        GameStatics.Reset();
         Host = new HeadlessHost(GameScenes.All, RepositoryPaths.Content, DataDirectory, seed);
     }
 
@@ -31,12 +28,21 @@ internal sealed class GameHarness : IDisposable
     /// <summary>Writes a save file as a returning player would have it.</summary>
     public void WriteSave(Action<SaveValue> change)
     {
+        using var scope = Platform.Enter(Host.Platform);
         var save = new SaveValue();
         change(save);
         SavesXMLLogic.SavesValues(save);
     }
 
-    public SavesValuesData ReadSave() => SavesXMLLogic.LoadSave() ?? throw new InvalidOperationException("No save file.");
+    public SavesValuesData ReadSave()
+    {
+        using var scope = Platform.Enter(Host.Platform);
+        return SavesXMLLogic.LoadSave() ?? throw new InvalidOperationException("No save file.");
+    }
 
-    public void Dispose() => Directory.Delete(DataDirectory, recursive: true);
+    public void Dispose()
+    {
+        GameStatics.Reset();
+        Directory.Delete(DataDirectory, recursive: true);
+    }
 }

@@ -30,8 +30,6 @@ internal static class SavedValues
     public const int MaxHintProgress = 32;
     public const int MaxDecoyLength = 16;
 
-    private static string? s_lastLogged;
-
     public static SavesValuesData Check(SavesValuesData record)
     {
         var corrections = new List<string>();
@@ -106,12 +104,10 @@ internal static class SavedValues
 
     private static void LogOnce(string message)
     {
-        if (message == s_lastLogged)
+        var session = SaveSession.Current;
+        if (message == session.CorrectionsLogged)
             return;
-        s_lastLogged = message;
+        session.CorrectionsLogged = message;
         Platform.Current.Log.Error(message);
     }
-
-    /// <summary>Forgets what was logged; for tests.</summary>
-    internal static void Reset() => s_lastLogged = null;
 }

@@ -8,22 +8,16 @@ namespace Lexomira.Game.Scenes;
 /// <summary>The scenes of the build, by build index, and the authoring scene by name.</summary>
 public static class GameScenes
 {
-    public const int Language = 0;
-    public const int LevelSelection = 1;
-    public const int Board = 2;
-    public const int MainMenu = 3;
-    public const string Authoring = "TextCreatesc";
-
     /// <summary>The scenes of the game as the player gets it (the authoring scene compiles nothing).</summary>
     public static IReadOnlyList<SceneDefinition> All { get; } = Create(new AuthoringSettings());
 
     public static IReadOnlyList<SceneDefinition> Create(AuthoringSettings authoring) =>
     [
-        new SceneDefinition(Language, "Language", Watched(LanguageScene.Build)),
-        new SceneDefinition(LevelSelection, "LevelSelection", Watched(s => Placeholder(s, "Level selection"))),
-        new SceneDefinition(Board, "Board", Watched(s => Placeholder(s, "Board"))),
-        new SceneDefinition(MainMenu, "MainMenu", Watched(MainMenuScene.Build)),
-        new SceneDefinition(4, Authoring, s => AuthoringScene.Build(s, authoring)),
+        new SceneDefinition(BuildIndex.Language, "Language", Watched(LanguageScene.Build)),
+        new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", Watched(s => Placeholder(s, "Level selection"))),
+        new SceneDefinition(BuildIndex.Board, "Board", Watched(s => Placeholder(s, "Board"))),
+        new SceneDefinition(BuildIndex.MainMenu, "MainMenu", Watched(MainMenuScene.Build)),
+        new SceneDefinition(BuildIndex.Authoring, BuildIndex.AuthoringName, s => AuthoringScene.Build(s, authoring)),
     ];
 
     // Whichever scene the game starts in checks the data directory before its components start (and load

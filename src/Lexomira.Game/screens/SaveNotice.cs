@@ -19,10 +19,10 @@ public sealed class SaveNotice : Component
 
     public Button close = null!;
 
-    /// <summary>Puts the strip above everything the runtime draws.</summary>
+    /// <summary>Puts the strip on the overlay, above everything the runtime draws. It is no modal: what lies beside it still takes taps.</summary>
     public static GameObject Show(Runtime runtime)
     {
-        var strip = new GameObject(ObjectName, runtime.PersistentRoot);
+        var strip = new GameObject(ObjectName, runtime.OverlayRoot);
         strip.Rect.Place(new Vector2(0.5f, 0f), new Vector2(Canvas.Width - 40f, 210f), new Vector2(0f, 30f), new Vector2(0.5f, 0f));
         Theme.Fill(strip, Color.FromHex("#8E2C2C"), 36f);
         var text = new GameObject("Message", strip);

@@ -17,14 +17,38 @@ public sealed class UnopenableSaveTests : IDisposable
     // A pipe would hold a plain open for ever; a test that hangs says nothing, one that times out does.
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
 
+    private T OnAnotherThread<T>(Func<T> work)
+    {
+        T result = default!;
+        Exception? error = null;
+        var thread = new Thread(() =>
+        {
+            using var scope = Lexomira.Engine.Platform.Enter(_platform.Platform);
+            try
+            {
+                result = work();
+            }
+            catch (Exception e)
+            {
+                error = e;
+            }
+        })
+        { IsBackground = true };
+        thread.Start();
+        Assert.True(thread.Join(Limit), "the save code did not return");
+        if (error is not null)
+            throw new InvalidOperationException("the save code failed", error);
+        return result;
+    }
+
     [Theory]
     [MemberData(nameof(Kinds))]
-    public async Task An_unopenable_save_is_left_as_it_is_and_the_session_plays_on_from_memory(string kind)
+    public void An_unopenable_save_is_left_as_it_is_and_the_session_plays_on_from_memory(string kind)
     {
         SpecialFiles.Make(kind, _platform.SavePath, Valid);
         var before = _platform.Entries();
 
-        var record = await Task.Run(SavesXMLLogic.LoadSave).WaitAsync(Limit);
+        var record = OnAnotherThread(SavesXMLLogic.LoadSave);
 
         Records.AssertNewPlayer(record);
         Assert.True(SaveOutage.Holds);
@@ -43,15 +67,19 @@ public sealed class UnopenableSaveTests : IDisposable
     }
 
     [Fact]
-    public async Task A_pipe_at_the_save_path_is_never_opened_for_writing_either()
+    public void A_pipe_at_the_save_path_is_never_opened_for_writing_either()
     {
         if (!OperatingSystem.IsLinux())
             return;
         SpecialFiles.Make("a pipe", _platform.SavePath, []);
 
         var working = new SaveValue();
-        await Task.Run(working.LoadSave).WaitAsync(Limit);
-        await Task.Run(working.ValueSave).WaitAsync(Limit);
+        OnAnotherThread(() =>
+        {
+            working.LoadSave();
+            working.ValueSave();
+            return 0;
+        });
 
         Assert.Equal(["lexomira.tovelbrook"], _platform.Entries());
         var stillAPipe = Assert.Throws<IOException>(() => RegularFile.OpenForRead(_platform.SavePath));
