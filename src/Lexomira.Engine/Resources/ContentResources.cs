@@ -63,13 +63,27 @@ public sealed class ContentResources
         return sprite;
     }
 
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding LenientUtf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private static TextAsset ReadText(string file)
     {
         var bytes = File.ReadAllBytes(file);
-        var text = new UTF8Encoding(false).GetString(bytes);
+        var notUtf8 = false;
+        string text;
+        try
+        {
+            text = StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            // Still readable, so a caller that can live with it may; one that cannot sees the flag.
+            text = LenientUtf8.GetString(bytes);
+            notUtf8 = true;
+        }
         if (text.Length > 0 && text[0] == '\uFEFF')
             text = text[1..];
-        return new TextAsset(Path.GetFileNameWithoutExtension(file), text);
+        return new TextAsset(Path.GetFileNameWithoutExtension(file), text) { FilePath = file, NotUtf8 = notUtf8 };
     }
 
     private string? FindFile(string resourcePath, string[] extensions)
