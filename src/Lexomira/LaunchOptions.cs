@@ -1,3 +1,4 @@
+using Lexomira.Ads;
 using Lexomira.Engine.MonoGame;
 
 namespace Lexomira;
@@ -21,6 +22,8 @@ internal sealed record LaunchOptions
     public int? Frames { get; init; }
 
     public string? Screenshot { get; init; }
+
+    public AdMode Ads { get; init; } = AdMode.Demo;
 
     /// <summary>The content folder the authoring or benchmark command reads; the one beside the program when null.</summary>
     public string? Content { get; init; }

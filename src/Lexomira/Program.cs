@@ -1,5 +1,6 @@
 using Lexomira.Engine;
 using Lexomira.Engine.MonoGame;
+using Lexomira.Game.Ads;
 using Lexomira.Game.Authoring;
 using Lexomira.Game.Scenes;
 
@@ -84,6 +85,7 @@ internal static class Program
         var platform = new Platform(dataDirectory, log, new RandomSource(options.Seed), new DesktopUrlOpener(log));
         Platform.Current = platform;
         log.Info($"Lexomira starting; data in {dataDirectory}");
+        AdService.Settings = AdService.Settings with { Mode = options.Ads };
 
         try
         {
