@@ -32,14 +32,16 @@ public sealed class DesktopHost : Game
     private int _framesDrawn;
     private bool _drawFailed;
 
-    public DesktopHost(Platform platform, ContentResources resources, IReadOnlyList<SceneDefinition> scenes, DesktopHostOptions options)
+    /// <summary>
+    /// Shows a runtime made by the program's composition root; <paramref name="fonts"/> are the ones its
+    /// text measurer measures with (null draws no text). The caller keeps and disposes both.
+    /// </summary>
+    public DesktopHost(Runtime runtime, GameFonts? fonts, DesktopHostOptions options)
     {
         _options = options;
-        _log = platform.Log;
-        _fonts = GameFonts.Load(resources.Root, _log);
-        ITextMeasurer measurer = _fonts is null ? new Headless.ApproximateTextMeasurer() : new FontTextMeasurer(_fonts);
-        Sound = MonoGameSoundOutput.Create(_log);
-        Runtime = new Runtime(new RuntimeOptions(platform, resources, measurer, Sound, scenes));
+        _log = runtime.Platform.Log;
+        _fonts = fonts;
+        Runtime = runtime;
 
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -72,8 +74,6 @@ public sealed class DesktopHost : Game
     }
 
     public Runtime Runtime { get; }
-
-    public ISoundOutput Sound { get; }
 
     /// <summary>0 once the run ended as asked; 1 when a screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
@@ -240,8 +240,6 @@ public sealed class DesktopHost : Game
             _watch?.Dispose();
             _watch = null;
             _renderer?.Dispose();
-            _fonts?.Dispose();
-            (Sound as IDisposable)?.Dispose();
         }
         base.Dispose(disposing);
     }

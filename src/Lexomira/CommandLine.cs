@@ -22,6 +22,7 @@ internal static class CommandLine
           --scene INDEX|NAME    the first scene (default: 0, the language scene)
           --frames N            run N frames of 1/60 s, then exit
           --screenshot FILE     with --frames, write the last frame to FILE as PNG
+          --headless            with --frames, run the frames without a window or sound
           --ads demo|fail|off   demo adverts (default), demo adverts whose loads all fail, or none
           -h, --help            show this help
 
@@ -83,6 +84,7 @@ internal static class CommandLine
                 (LaunchCommand.Play, "--scene") => options with { Scene = NonEmpty(arg, Value()) },
                 (LaunchCommand.Play or LaunchCommand.Bench, "--frames") => options with { Frames = Integer(arg, Value(), 1) },
                 (LaunchCommand.Play, "--screenshot") => options with { Screenshot = NonEmpty(arg, Value()) },
+                (LaunchCommand.Play, "--headless") => Headless(options, Flag),
                 (LaunchCommand.Play, "--ads") => options with { Ads = AdChoice(Value()) },
                 (LaunchCommand.Author or LaunchCommand.Bench, "--content") => options with { Content = NonEmpty(arg, Value()) },
                 (LaunchCommand.Author, "--num") => options with { Num = Integer(arg, Value(), 0) },
@@ -97,6 +99,10 @@ internal static class CommandLine
         }
         if (options.Screenshot is not null && options.Frames is null)
             throw new CommandLineException("--screenshot needs --frames N: the screenshot is of the last frame");
+        if (options.Headless && options.Frames is null)
+            throw new CommandLineException("--headless needs --frames N: without a window nothing else ends the run");
+        if (options.Headless && (options.Screenshot is not null || options.FullScreen || options.Window is not null))
+            throw new CommandLineException("--headless draws nothing: it takes no --screenshot, --window or --fullscreen");
         if (options.FullScreen && options.Window is not null)
             throw new CommandLineException("--fullscreen and --window cannot be used together");
         return options;
@@ -106,6 +112,12 @@ internal static class CommandLine
     {
         flag();
         return options with { Command = LaunchCommand.Help };
+    }
+
+    private static LaunchOptions Headless(LaunchOptions options, Action flag)
+    {
+        flag();
+        return options with { Headless = true };
     }
 
     private static LaunchOptions FullScreen(LaunchOptions options, Action flag)

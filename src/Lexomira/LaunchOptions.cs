@@ -23,6 +23,9 @@ internal sealed record LaunchOptions
 
     public string? Screenshot { get; init; }
 
+    /// <summary>Runs the frames without a window.</summary>
+    public bool Headless { get; init; }
+
     public AdMode Ads { get; init; } = AdMode.Demo;
 
     /// <summary>The content folder the authoring or benchmark command reads; the one beside the program when null.</summary>

@@ -1,5 +1,8 @@
+using Lexomira.Authoring;
 using Lexomira.Engine;
+using Lexomira.Engine.Headless;
 using Lexomira.Engine.MonoGame;
+using Lexomira.Game;
 using Lexomira.Game.Ads;
 using Lexomira.Game.Authoring;
 using Lexomira.Game.Scenes;
@@ -83,13 +86,23 @@ internal static class Program
         using var file = new FileLogSink(Path.Combine(dataDirectory, "lexomira.log"));
         log.Attach(file);
         var platform = new Platform(dataDirectory, log, new RandomSource(options.Seed), new DesktopUrlOpener(log));
-        Platform.Current = platform;
         log.Info($"Lexomira starting; data in {dataDirectory}");
+        GameStatics.Reset();
         AdService.Settings = AdService.Settings with { Mode = options.Ads };
 
+        if (options.Headless)
+        {
+            using var game = Composition.Create(platform, content, scenes, sound: false);
+            var host = new HeadlessHost(game.Runtime);
+            host.Boot(start.BuildIndex);
+            var code = host.Run(options.Frames ?? 1);
+            log.Info("Lexomira stopped");
+            return code;
+        }
         try
         {
-            using var host = new DesktopHost(platform, new ContentResources(content), scenes, new DesktopHostOptions
+            using var game = Composition.Create(platform, content, scenes, sound: true);
+            using var host = new DesktopHost(game.Runtime, game.Fonts, new DesktopHostOptions
             {
                 Window = options.Window,
                 FullScreen = options.FullScreen,

@@ -1,5 +1,6 @@
 using Lexomira.Engine.MonoGame;
 using Lexomira.Game.Scenes;
+using Lexomira.Game.Screens;
 
 namespace Lexomira.Desktop.Tests;
 
@@ -65,9 +66,9 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData(null, GameScenes.Language)]
-    [InlineData("3", GameScenes.MainMenu)]
-    [InlineData("mainmenu", GameScenes.MainMenu)]
+    [InlineData(null, BuildIndex.Language)]
+    [InlineData("3", BuildIndex.MainMenu)]
+    [InlineData("mainmenu", BuildIndex.MainMenu)]
     [InlineData("TextCreatesc", 4)]
     public void The_first_scene_is_chosen_by_build_index_or_name(string? typed, int buildIndex)
     {

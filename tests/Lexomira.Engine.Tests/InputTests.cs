@@ -5,23 +5,14 @@ namespace Lexomira.Engine.Tests;
 
 public sealed class InputTests
 {
-    private static GameObject MakeButton(GameObject parent, string name, Vector2 center, Vector2 size, List<string> clicks)
-    {
-        var o = new GameObject(name, parent);
-        o.Rect.Place(Vector2.Zero, size, center);
-        o.AddComponent(new Image());
-        o.AddComponent<Button>().AddClick(() => clicks.Add(name));
-        return o;
-    }
-
     [Fact]
     public void The_topmost_widget_under_the_pointer_takes_the_click()
     {
         var clicks = new List<string>();
         using var world = new TestWorld(s =>
         {
-            MakeButton(s.Root, "under", new(500, 500), new(400, 400), clicks);
-            MakeButton(s.Root, "over", new(600, 600), new(200, 200), clicks);
+            TestWorld.Button(s.Root, "under", new(500, 500), new(400, 400), clicks);
+            TestWorld.Button(s.Root, "over", new(600, 600), new(200, 200), clicks);
         });
         world.Host.Boot(0);
         world.Host.TapAt(new Vector2(620, 620));
@@ -36,11 +27,11 @@ public sealed class InputTests
         GameObject? window = null;
         using var world = new TestWorld(s =>
         {
-            MakeButton(s.Root, "play", new(540, 960), new(400, 200), clicks);
+            TestWorld.Button(s.Root, "play", new(540, 960), new(400, 200), clicks);
             window = new GameObject("window", s.Root);
             window.Rect.Stretch();
             window.AddComponent(new Image { Color = new Color(0, 0, 0, 0.5f) });
-            MakeButton(window, "ok", new(540, 1400), new(300, 150), clicks);
+            TestWorld.Button(window, "ok", new(540, 1400), new(300, 150), clicks);
         });
         world.Host.Boot(0);
         world.Host.Tap(world.Host.Find("play"));
@@ -57,8 +48,8 @@ public sealed class InputTests
         var clicks = new List<string>();
         using var world = new TestWorld(s =>
         {
-            MakeButton(s.Root, "under", new(540, 960), new(600, 600), clicks);
-            MakeButton(s.Root, "disabled", new(540, 960), new(200, 200), clicks).GetComponent<Button>()!.Interactable = false;
+            TestWorld.Button(s.Root, "under", new(540, 960), new(600, 600), clicks);
+            TestWorld.Button(s.Root, "disabled", new(540, 960), new(200, 200), clicks).GetComponent<Button>()!.Interactable = false;
         });
         world.Host.Boot(0);
         world.Host.TapAt(new Vector2(540, 960));
@@ -73,8 +64,8 @@ public sealed class InputTests
         var clicks = new List<string>();
         using var world = new TestWorld(s =>
         {
-            MakeButton(s.Root, "a", new(300, 500), new(200, 200), clicks);
-            MakeButton(s.Root, "b", new(800, 500), new(200, 200), clicks);
+            TestWorld.Button(s.Root, "a", new(300, 500), new(200, 200), clicks);
+            TestWorld.Button(s.Root, "b", new(800, 500), new(200, 200), clicks);
         });
         world.Host.Boot(0);
         world.Runtime.Input.PointerDown(new Vector2(300, 500));
@@ -87,7 +78,7 @@ public sealed class InputTests
     public void A_pressed_button_shows_it_until_the_release()
     {
         var clicks = new List<string>();
-        using var world = new TestWorld(s => MakeButton(s.Root, "a", new(300, 500), new(200, 200), clicks));
+        using var world = new TestWorld(s => TestWorld.Button(s.Root, "a", new(300, 500), new(200, 200), clicks));
         world.Host.Boot(0);
         var image = world.Host.Find("a").GetComponent<Image>()!;
         world.Runtime.Input.PointerDown(new Vector2(300, 500));

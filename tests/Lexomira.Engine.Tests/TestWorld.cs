@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 
@@ -21,6 +22,16 @@ internal sealed class TestWorld : IDisposable
     public Runtime Runtime => Host.Runtime;
 
     public string ContentRoot => Path.Combine(_dir, "content");
+
+    /// <summary>A button with a plain face, centred at a canvas point, that notes its name in <paramref name="clicks"/>.</summary>
+    public static GameObject Button(GameObject parent, string name, Vector2 center, Vector2 size, List<string> clicks)
+    {
+        var o = new GameObject(name, parent);
+        o.Rect.Place(Vector2.Zero, size, center);
+        o.AddComponent(new Image());
+        o.AddComponent<Button>().AddClick(() => clicks.Add(name));
+        return o;
+    }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 }

@@ -14,10 +14,7 @@ internal sealed class GameHarness : IDisposable
     public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? scenes = null)
     {
         DataDirectory = Directory.CreateTempSubdirectory("lexomira-game-").FullName;
-        LangList.translate = 0;
-        Click.Reset();
-        AdMAnager.instance = null;
-        AdService.Reset();
+        GameStatics.Reset();
         Host = new HeadlessHost(scenes ?? GameScenes.All, RepositoryPaths.Content, DataDirectory, seed);
     }
 
@@ -32,16 +29,21 @@ internal sealed class GameHarness : IDisposable
     /// <summary>Writes a save file as a returning player would have it.</summary>
     public void WriteSave(Action<SaveValue> change)
     {
+        using var scope = Platform.Enter(Host.Platform);
         var save = new SaveValue();
         change(save);
         SavesXMLLogic.SavesValues(save);
     }
 
-    public SavesValuesData ReadSave() => SavesXMLLogic.LoadSave() ?? throw new InvalidOperationException("No save file.");
+    public SavesValuesData ReadSave()
+    {
+        using var scope = Platform.Enter(Host.Platform);
+        return SavesXMLLogic.LoadSave() ?? throw new InvalidOperationException("No save file.");
+    }
 
     public void Dispose()
     {
-        AdService.Reset();
+        GameStatics.Reset();
         Directory.Delete(DataDirectory, recursive: true);
     }
 }

@@ -2,7 +2,7 @@ using Lexomira.Engine;
 
 namespace Lexomira.SaveOracle.Tests;
 
-/// <summary>A platform with an empty data directory and a captured log, installed for one test.</summary>
+/// <summary>A platform with an empty data directory and a captured log, entered for one test.</summary>
 public sealed class OracleFixture : IDisposable
 {
     public OracleFixture()
@@ -10,8 +10,10 @@ public sealed class OracleFixture : IDisposable
         DataDirectory = Directory.CreateTempSubdirectory("lexomira-oracle-").FullName;
         var log = new Log();
         log.Attach(Log);
-        Platform.Current = new Platform(DataDirectory, log);
+        _scope = Platform.Enter(new Platform(DataDirectory, log));
     }
+
+    private readonly Platform.Scope _scope;
 
     public string DataDirectory { get; }
 
@@ -19,5 +21,9 @@ public sealed class OracleFixture : IDisposable
 
     public MemoryLogSink Log { get; } = new();
 
-    public void Dispose() => Directory.Delete(DataDirectory, recursive: true);
+    public void Dispose()
+    {
+        _scope.Dispose();
+        Directory.Delete(DataDirectory, recursive: true);
+    }
 }

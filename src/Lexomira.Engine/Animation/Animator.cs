@@ -32,7 +32,7 @@ public sealed class Animator : Component, IFrameUpdate
     {
         if (!_clips.TryGetValue(name, out var clip))
         {
-            Platform.Current.Log.Info($"{GameObject.Name} has no animation clip \"{name}\"");
+            Runtime.Platform.Log.Info($"{GameObject.Name} has no animation clip \"{name}\"");
             return;
         }
         _playing = clip;

@@ -195,6 +195,18 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>The first enabled component of this kind, an interface included; the engine's layout, input and drawing ask this.</summary>
+    internal T? GetEnabled<T>()
+        where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && c.Enabled && !c.IsDestroyed)
+                return t;
+        }
+        return null;
+    }
+
     /// <summary>This object first, then its children depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class

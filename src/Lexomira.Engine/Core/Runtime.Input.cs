@@ -4,14 +4,6 @@ namespace Lexomira.Engine;
 
 public sealed partial class Runtime
 {
-    private const float DragThreshold = 14f;
-    private Selectable? _pressed;
-    private Selectable? _hovered;
-    private ScrollArea? _dragScroll;
-    private bool _dragging;
-    private Vector2 _pressOrigin;
-    private Vector2 _lastPointer;
-
     private void DeliverInput()
     {
         while (Input.TryDequeue(out var e))
@@ -32,127 +24,122 @@ public sealed partial class Runtime
         switch (e.Kind)
         {
             case InputKind.KeyDown:
-                Input.MarkKey(e.Key);
+                // The topmost open window takes the back key before the scene does.
+                if (e.Key == Key.Back && TopModal() is { } modal)
+                    modal.OnBack?.Invoke();
+                else
+                    Input.MarkKey(e.Key);
                 break;
             case InputKind.PointerDown:
                 Input.PointerIsDown = true;
                 Input.PointerPosition = e.Position;
-                PointerDown(e.Position);
+                _pointer.Down(e.Position);
                 break;
             case InputKind.PointerMove:
                 Input.PointerPosition = e.Position;
-                PointerMove(e.Position);
+                _pointer.Move(e.Position, Input.PointerIsDown);
                 break;
             case InputKind.PointerUp:
                 Input.PointerIsDown = false;
                 Input.PointerPosition = e.Position;
-                PointerUp(e.Position);
+                _pointer.Up(e.Position);
                 break;
             case InputKind.Wheel:
-                if (FindUp<ScrollArea>(Raycast(e.Position)) is { } area)
-                    area.Wheel(e.Wheel);
+                _pointer.Wheel(e.Position, e.Wheel);
                 break;
         }
-    }
-
-    private void PointerDown(Vector2 p)
-    {
-        var hit = Raycast(p);
-        _pressed = SelectableAt(hit);
-        _dragScroll = FindUp<ScrollArea>(hit);
-        _dragging = false;
-        _pressOrigin = p;
-        _lastPointer = p;
-        if (_pressed is { } s)
-        {
-            s.SetPressed(true);
-            s.OnPress(p);
-        }
-    }
-
-    private void PointerMove(Vector2 p)
-    {
-        if (!Input.PointerIsDown)
-        {
-            var hovered = SelectableAt(Raycast(p));
-            if (!ReferenceEquals(hovered, _hovered))
-            {
-                if (_hovered is { IsDestroyed: false } old)
-                    old.SetHover(false);
-                _hovered = hovered;
-                hovered?.SetHover(true);
-            }
-            return;
-        }
-        if (_pressed is { KeepsDrag: true } keeper)
-        {
-            keeper.OnDrag(p);
-        }
-        else if (_dragScroll is not null && (_dragging || Vector2.Distance(p, _pressOrigin) > DragThreshold))
-        {
-            // Once the pointer travels, the press becomes a scroll and no click follows.
-            if (!_dragging)
-            {
-                _dragging = true;
-                _pressed?.SetPressed(false);
-                _pressed = null;
-            }
-            _dragScroll.Drag(p.Y - _lastPointer.Y);
-        }
-        _lastPointer = p;
-    }
-
-    private void PointerUp(Vector2 p)
-    {
-        var pressed = _pressed;
-        _pressed = null;
-        _dragScroll = null;
-        _dragging = false;
-        if (pressed is null || pressed.IsDestroyed)
-            return;
-        pressed.SetPressed(false);
-        if (ReferenceEquals(SelectableAt(Raycast(p)), pressed) && pressed.Interactable)
-            pressed.OnClick();
-    }
-
-    private static Selectable? SelectableAt(GameObject? hit)
-    {
-        for (var o = hit; o is not null; o = o.Parent)
-        {
-            if (o.GetComponent<Selectable>() is { Enabled: true } s)
-                return s.Interactable ? s : null;
-        }
-        return null;
-    }
-
-    private static T? FindUp<T>(GameObject? hit)
-        where T : Component
-    {
-        for (var o = hit; o is not null; o = o.Parent)
-        {
-            if (o.GetComponent<T>() is { Enabled: true } found)
-                return found;
-        }
-        return null;
     }
 
     /// <summary>The topmost object under a canvas point whose graphic takes hits, or null.</summary>
-    public GameObject? Raycast(Vector2 p) =>
-        RaycastObject(_persistentRoot, p) ?? (ActiveScene is { } s ? RaycastObject(s.Root, p) : null);
+    public GameObject? Raycast(Vector2 p) => HitTest(p, out _);
 
-    private static GameObject? RaycastObject(GameObject obj, Vector2 p)
+    /// <summary>
+    /// The topmost hit; while a modal window is open only the window and what is drawn above it can be
+    /// hit, and a point outside the window's rectangle gives no hit and the window in <paramref name="outside"/>.
+    /// </summary>
+    internal GameObject? HitTest(Vector2 p, out Modal? outside)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed || obj.Alpha <= 0f)
+        outside = null;
+        var modal = TopModal();
+        if (modal is null)
+            return RaycastObject(_overlayRoot, p) ?? RaycastObject(_persistentRoot, p) ?? (ActiveScene is { } s ? RaycastObject(s.Root, p) : null);
+        var window = modal.GameObject;
+        // Whatever is drawn after the window (a notice on the overlay above a scene's window) stays live.
+        foreach (var root in RootsTopFirst())
+        {
+            var hit = RaycastObject(root, p, stopAt: window);
+            if (hit is not null)
+                return hit;
+            if (window.IsDescendantOf(root) || ReferenceEquals(window, root))
+                break;
+        }
+        if (RaycastObject(window, p) is { } inside)
+            return inside;
+        if (!window.Rect.ContainsCanvasPoint(p))
+            outside = modal;
+        return null;
+    }
+
+    /// <summary>The open modal window drawn last, or null.</summary>
+    public Modal? TopModal()
+    {
+        Modal? top = null;
+        foreach (var root in RootsBottomFirst())
+            FindLastModal(root, ref top);
+        return top;
+    }
+
+    private static void FindLastModal(GameObject obj, ref Modal? top)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+            return;
+        if (obj.GetEnabled<Modal>() is { } m)
+            top = m;
+        foreach (var child in obj.ChildList)
+            FindLastModal(child, ref top);
+    }
+
+    private IEnumerable<GameObject> RootsTopFirst()
+    {
+        yield return _overlayRoot;
+        yield return _persistentRoot;
+        if (ActiveScene is { } s)
+            yield return s.Root;
+    }
+
+    private IEnumerable<GameObject> RootsBottomFirst()
+    {
+        if (ActiveScene is { } s)
+            yield return s.Root;
+        yield return _persistentRoot;
+        yield return _overlayRoot;
+    }
+
+    /// <summary>
+    /// The topmost hit in the tree; with <paramref name="stopAt"/>, only what is drawn after that object
+    /// (the object and what it holds, and everything before it, are left out).
+    /// </summary>
+    private static GameObject? RaycastObject(GameObject obj, Vector2 p, GameObject? stopAt = null)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed || obj.Alpha <= 0f || ReferenceEquals(obj, stopAt))
             return null;
-        var clips = obj.GetComponent<ScrollArea>() is { Enabled: true };
+        var clips = obj.GetEnabled<IClipper>() is { ClipsChildren: true };
         if (!clips || obj.Rect.ContainsCanvasPoint(p))
         {
             for (var i = obj.ChildList.Count - 1; i >= 0; i--)
             {
-                if (RaycastObject(obj.ChildList[i], p) is { } hit)
+                var child = obj.ChildList[i];
+                if (stopAt is not null && (ReferenceEquals(child, stopAt) || stopAt.IsDescendantOf(child)))
+                {
+                    // Children before this one are drawn under the window; only this child's later parts count.
+                    return ReferenceEquals(child, stopAt) ? null : RaycastObject(child, p, stopAt);
+                }
+                if (RaycastObject(child, p, stopAt) is { } hit)
                     return hit;
             }
         }
+        if (stopAt is not null && stopAt.IsDescendantOf(obj))
+            return null;
         foreach (var c in obj.ComponentList)
         {
             if (c is Graphic { Enabled: true, RaycastTarget: true } && obj.Rect.ContainsCanvasPoint(p))

@@ -10,6 +10,7 @@ public sealed partial class Runtime
         if (ActiveScene is { } scene)
             LayoutRoot(scene.Root);
         LayoutRoot(_persistentRoot);
+        LayoutRoot(_overlayRoot);
     }
 
     private static void LayoutRoot(GameObject root)
@@ -22,9 +23,7 @@ public sealed partial class Runtime
     private static void LayoutChildren(GameObject parent)
     {
         var own = parent.Rect.LayoutRect;
-        var grid = parent.GetComponent<GridLayout>();
-        if (grid is { Enabled: true })
-            grid.Arrange(own);
+        parent.GetEnabled<ILayoutGroup>()?.Arrange(own);
         var frame = parent.Rect.ChildFrameMatrix;
         var size = own.Size;
         foreach (var child in parent.ChildList)
@@ -32,9 +31,8 @@ public sealed partial class Runtime
             if (!child.ActiveSelf || child.IsDestroyed)
                 continue;
             var rect = child.Rect.ComputeRect(size);
-            var childGrid = child.GetComponent<GridLayout>();
-            if (childGrid is { Enabled: true, FitHeight: true })
-                rect = rect with { Height = childGrid.PreferredHeight(childGrid.ActiveChildCount()) };
+            if (child.GetEnabled<ILayoutGroup>()?.FittedHeight() is { } fitted)
+                rect = rect with { Height = fitted };
             child.Rect.LayoutRect = rect;
             child.Rect.WorldMatrix = child.Rect.LocalMatrix(rect) * frame;
             LayoutChildren(child);

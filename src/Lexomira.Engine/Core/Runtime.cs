@@ -7,6 +7,8 @@ namespace Lexomira.Engine;
 /// layout and drawing. A frame runs, in this order: queued main-thread work; start steps of components
 /// whose objects became active; layout; input (clicks, keys); per-frame steps; coroutines; destroys
 /// requested during the frame; a requested scene load (whose start steps run at once); layout again.
+/// A boot, a step and a render each make this runtime and its platform current on the thread for their
+/// length, so static game code reaches the host running it and no other.
 /// </summary>
 public sealed partial class Runtime
 {
@@ -17,6 +19,8 @@ public sealed partial class Runtime
     private readonly List<GameObject> _destroyQueue = [];
     private readonly List<Exception> _errors = [];
     private readonly GameObject _persistentRoot;
+    private readonly GameObject _overlayRoot;
+    private readonly PointerRouter _pointer;
     private readonly bool _rethrow;
     private int _buildDepth;
     private SceneDefinition? _pendingLoad;
@@ -24,6 +28,9 @@ public sealed partial class Runtime
     // Made once, so the frame step allocates nothing.
     private readonly Action _drainMainThread;
     private readonly Action _tickCoroutines;
+
+    [ThreadStatic]
+    private static Runtime? t_current;
 
     public Runtime(RuntimeOptions options)
     {
@@ -37,6 +44,21 @@ public sealed partial class Runtime
         _drainMainThread = MainThread.Drain;
         _tickCoroutines = Coroutines.Tick;
         _persistentRoot = GameObject.CreateRoot("KeptAcrossLoads", this);
+        _overlayRoot = GameObject.CreateRoot("Overlay", this);
+        _pointer = new PointerRouter(this);
+    }
+
+    /// <summary>The runtime whose boot, step or render is running on this thread.</summary>
+    public static Runtime Current => t_current ?? throw new InvalidOperationException("No runtime is running on this thread.");
+
+    public static bool IsRunning => t_current is not null;
+
+    /// <summary>Makes this runtime and its platform current on the thread until the scope is disposed.</summary>
+    public Scope Enter()
+    {
+        var previous = t_current;
+        t_current = this;
+        return new Scope(previous, Platform.Enter(Platform));
     }
 
     public Platform Platform { get; }
@@ -63,6 +85,9 @@ public sealed partial class Runtime
 
     /// <summary>The root of objects kept across scene loads; drawn above the scene.</summary>
     public GameObject PersistentRoot => _persistentRoot;
+
+    /// <summary>A root never unloaded, drawn after everything else and hit first: adverts, the enlarged photo, notices.</summary>
+    public GameObject OverlayRoot => _overlayRoot;
 
     public bool QuitRequested => Platform.QuitRequested;
 
@@ -93,6 +118,7 @@ public sealed partial class Runtime
     /// <summary>Loads the first scene at once, as the application's start.</summary>
     public void Boot(int buildIndex)
     {
+        using var scope = Enter();
         LoadScene(buildIndex);
         ApplyPendingLoads();
         UpdateLayout();
@@ -100,6 +126,7 @@ public sealed partial class Runtime
 
     public void Boot(string name)
     {
+        using var scope = Enter();
         LoadScene(name);
         ApplyPendingLoads();
         UpdateLayout();
@@ -108,6 +135,7 @@ public sealed partial class Runtime
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> engine time.</summary>
     public void Step(float deltaSeconds)
     {
+        using var scope = Enter();
         Time.DeltaTime = deltaSeconds;
         Time.Time += deltaSeconds;
         Time.FrameCount++;
@@ -306,6 +334,7 @@ public sealed partial class Runtime
     public IEnumerable<GameObject> AllObjects(bool includeInactive = false)
     {
         var stack = new Stack<GameObject>();
+        stack.Push(_overlayRoot);
         stack.Push(_persistentRoot);
         if (ActiveScene is { } s)
             stack.Push(s.Root);
@@ -325,4 +354,23 @@ public sealed partial class Runtime
         AllObjects(includeInactive).FirstOrDefault(o => o.Name == name);
 
     internal static Vector2 CanvasSize => Canvas.Size;
+
+    /// <summary>Restores the runtime and platform that were current before <see cref="Enter"/>.</summary>
+    public readonly struct Scope : IDisposable
+    {
+        private readonly Runtime? _previous;
+        private readonly Platform.Scope _platform;
+
+        internal Scope(Runtime? previous, Platform.Scope platform)
+        {
+            _previous = previous;
+            _platform = platform;
+        }
+
+        public void Dispose()
+        {
+            _platform.Dispose();
+            t_current = _previous;
+        }
+    }
 }

@@ -8,30 +8,39 @@ namespace Lexomira.Engine.Headless;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(IReadOnlyList<SceneDefinition> scenes, string contentRoot, string dataDirectory, int seed = 1, bool rethrowErrors = true)
+    /// <summary>Runs a runtime made elsewhere; its log is captured from here on.</summary>
+    public HeadlessHost(Runtime runtime)
     {
+        Runtime = runtime;
         Log = new MemoryLogSink();
-        var log = new Log();
-        log.Attach(Log);
-        Urls = new RecordingUrlOpener();
-        Platform = new Platform(dataDirectory, log, new RandomSource(seed), Urls);
-        Platform.Current = Platform;
-        Sound = new SilentSoundOutput();
-        Runtime = new Runtime(new RuntimeOptions(Platform, new ContentResources(contentRoot), new ApproximateTextMeasurer(), Sound, scenes)
+        runtime.Platform.Log.Attach(Log);
+    }
+
+    /// <summary>A runtime for tests: seeded random numbers, silent sound, addresses recorded instead of opened.</summary>
+    public HeadlessHost(IReadOnlyList<SceneDefinition> scenes, string contentRoot, string dataDirectory, int seed = 1, bool rethrowErrors = true, ITextMeasurer? measurer = null)
+        : this(new Runtime(new RuntimeOptions(
+            new Platform(dataDirectory, new Log(), new RandomSource(seed), new RecordingUrlOpener()),
+            new ContentResources(contentRoot),
+            measurer ?? new ApproximateTextMeasurer(),
+            new SilentSoundOutput(),
+            scenes)
         {
             RethrowErrors = rethrowErrors,
-        });
+        }))
+    {
     }
 
     public Runtime Runtime { get; }
 
-    public Platform Platform { get; }
+    public Platform Platform => Runtime.Platform;
 
     public MemoryLogSink Log { get; }
 
-    public SilentSoundOutput Sound { get; }
+    /// <summary>The sound output, when it is the silent one that remembers what it was asked to play.</summary>
+    public SilentSoundOutput? Sound => Runtime.Sound as SilentSoundOutput;
 
-    public RecordingUrlOpener Urls { get; }
+    /// <summary>The addresses the game asked to open, when the platform records them instead of opening them.</summary>
+    public IReadOnlyList<string> OpenedUrls => (Platform.UrlOpener as RecordingUrlOpener)?.Opened ?? [];
 
     public float FrameSeconds { get; set; } = 1f / 60f;
 
@@ -43,6 +52,14 @@ public sealed class HeadlessHost
     {
         for (var i = 0; i < frames; i++)
             Runtime.Step(FrameSeconds);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames and reports how the run ended, as a window's run does.</summary>
+    public int Run(int frames)
+    {
+        for (var i = 0; i < frames && !Runtime.QuitRequested; i++)
+            Runtime.Step(FrameSeconds);
+        return 0;
     }
 
     public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f)));

@@ -2,29 +2,38 @@ namespace Lexomira.Engine;
 
 /// <summary>
 /// What the game asks of the machine it runs on: data directory, log, random numbers, quitting and
-/// opening a web address. The host that starts the engine installs one as <see cref="Current"/>;
-/// code with no engine object at hand (the static save file operations) reaches it there, and tests
-/// install their own with a temporary directory and a captured log.
+/// opening a web address. Each runtime carries its own. Code with no engine object at hand (the static
+/// save file operations) reaches the one running it through <see cref="Current"/>, which a runtime
+/// enters for the length of a boot, a step or a render, and code outside a frame enters with
+/// <see cref="Enter"/>: two hosts in one process never see each other's platform.
 /// </summary>
 public sealed class Platform
 {
-    private static Platform? _current;
+    // Per thread: a frame runs on one thread from start to end, and tests on other threads run other hosts.
+    [ThreadStatic]
+    private static Platform? t_current;
 
     public Platform(string dataDirectory, Log? log = null, RandomSource? random = null, IUrlOpener? urlOpener = null)
     {
         DataDirectory = dataDirectory;
         Log = log ?? new Log();
         Random = random ?? new RandomSource();
-        UrlOpener = urlOpener ?? new RecordingUrlOpener();
+        UrlOpener = urlOpener ?? new DesktopUrlOpener(Log);
     }
 
-    public static Platform Current
+    /// <summary>The platform of the boot, step, render or scope running on this thread.</summary>
+    public static Platform Current => t_current ?? throw new InvalidOperationException("No platform is entered on this thread.");
+
+    public static bool IsEntered => t_current is not null;
+
+    /// <summary>Makes <paramref name="platform"/> current on this thread until the scope is disposed.</summary>
+    public static Scope Enter(Platform platform)
     {
-        get => _current ?? throw new InvalidOperationException("No platform is installed.");
-        set => _current = value;
+        ArgumentNullException.ThrowIfNull(platform);
+        var previous = t_current;
+        t_current = platform;
+        return new Scope(previous);
     }
-
-    public static bool IsInstalled => _current is not null;
 
     /// <summary>The application's private data directory, without a trailing separator.</summary>
     public string DataDirectory { get; }
@@ -41,4 +50,14 @@ public sealed class Platform
     public void Quit() => QuitRequested = true;
 
     public void OpenUrl(string url) => UrlOpener.Open(url);
+
+    /// <summary>Restores the platform that was current before <see cref="Enter"/>.</summary>
+    public readonly struct Scope : IDisposable
+    {
+        private readonly Platform? _previous;
+
+        internal Scope(Platform? previous) => _previous = previous;
+
+        public void Dispose() => t_current = _previous;
+    }
 }

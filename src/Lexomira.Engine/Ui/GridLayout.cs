@@ -7,7 +7,7 @@ namespace Lexomira.Engine;
 /// children take no cell. The rows are centred horizontally; with <see cref="FitHeight"/> the object
 /// grows to hold every row, as the content of a scroll area does.
 /// </summary>
-public sealed class GridLayout : Component
+public sealed class GridLayout : Component, ILayoutGroup
 {
     public Vector2 CellSize { get; set; } = new(160f, 160f);
 
@@ -62,7 +62,9 @@ public sealed class GridLayout : Component
             CellSize.Y);
     }
 
-    internal void Arrange(RectF own)
+    public float? FittedHeight() => FitHeight ? PreferredHeight(ActiveChildCount()) : null;
+
+    public void Arrange(RectF own)
     {
         var active = ActiveChildCount();
         var index = 0;

@@ -6,7 +6,7 @@ namespace Lexomira.Engine;
 /// A window onto content taller than itself: the mouse wheel and dragging scroll it vertically,
 /// and nothing of the content is drawn or hit outside it.
 /// </summary>
-public sealed class ScrollArea : Component, IFrameUpdate
+public sealed class ScrollArea : Component, IFrameUpdate, IClipper, IScrollTarget
 {
     private float _target;
 
@@ -36,9 +36,11 @@ public sealed class ScrollArea : Component, IFrameUpdate
         Apply();
     }
 
-    internal void Wheel(float notches) => ScrollTo(_target - notches * WheelStep, immediate: false);
+    public bool ClipsChildren => true;
 
-    internal void Drag(float deltaY) => ScrollTo(Offset - deltaY);
+    public void Wheel(float notches) => ScrollTo(_target - notches * WheelStep, immediate: false);
+
+    public void Drag(float deltaY) => ScrollTo(Offset - deltaY);
 
     /// <summary>Brings a child of the content into view.</summary>
     public void Reveal(GameObject descendant)

@@ -6,7 +6,7 @@ namespace Lexomira.Engine;
 /// A widget the pointer can press: it shows hover, press and disabled states on its target graphic
 /// (a darker tint and a slight shrink while pressed).
 /// </summary>
-public abstract class Selectable : Component
+public abstract class Selectable : Component, IPointerTarget
 {
     private static readonly Color HoverTint = new(0.94f, 0.94f, 0.94f);
     private static readonly Color PressedTint = new(0.8f, 0.8f, 0.8f);
@@ -71,4 +71,25 @@ public abstract class Selectable : Component
 
     /// <summary>Whether a drag inside a scroll area still belongs to this widget (a slider's does).</summary>
     internal virtual bool KeepsDrag => false;
+
+    bool IPointerTarget.AcceptsPointer => _interactable;
+
+    bool IPointerTarget.CapturesDrag => KeepsDrag;
+
+    void IPointerTarget.PointerHover(bool over) => SetHover(over);
+
+    void IPointerTarget.PointerDown(Vector2 canvasPoint)
+    {
+        SetPressed(true);
+        OnPress(canvasPoint);
+    }
+
+    void IPointerTarget.PointerDrag(Vector2 canvasPoint) => OnDrag(canvasPoint);
+
+    void IPointerTarget.PointerUp(bool click)
+    {
+        SetPressed(false);
+        if (click && _interactable)
+            OnClick();
+    }
 }

@@ -17,8 +17,8 @@ internal sealed class DemoAdViews(Runtime runtime) : IDemoAdDisplay
     public static readonly Color AdInk = Color.FromHex("#0B1021");
     public static readonly Color AdAccent = Color.FromHex("#FFC145");
 
-    // Kept across scene loads and drawn above the scene, as a network's own views are.
-    private GameObject Root => runtime.PersistentRoot;
+    // Never unloaded and drawn above everything, as a network's own views are.
+    private GameObject Root => runtime.OverlayRoot;
 
     public IDemoBannerStrip AddBanner(string adUnitId, AdSize size, AdPosition position)
     {
@@ -84,12 +84,13 @@ internal sealed class DemoAdViews(Runtime runtime) : IDemoAdDisplay
         frame.Root.AddComponent(new DemoVideoView { Show = show, Close = frame.Close, Countdown = countdown, Bar = bar });
     }
 
-    /// <summary>A full-screen advert's frame: an opaque backdrop that takes every tap, the demo heading and the close control.</summary>
+    /// <summary>A full-screen advert's frame: a modal opaque backdrop, the demo heading and the close control.</summary>
     private DemoAdFrame FullScreen(string name, string heading, string adUnitId)
     {
         var root = new GameObject(name, Root);
         root.Rect.Stretch();
         Theme.Fill(root, AdInk);
+        root.AddComponent<Modal>();
         var title = Theme.Text(root, "Heading", heading.ToUpperInvariant(), 64f, AdAccent, FontStyle.Bold);
         title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(760, 110), new Vector2(-60, 150));
         var unit = Theme.Text(root, "Unit", $"No real advert is shown · {adUnitId}", 32f, Color.White.WithAlpha(0.6f));

@@ -13,6 +13,12 @@ internal sealed class DemoInterstitialView : Component
     {
         Close.SetActive(false);
         Close.GetComponentInChildren<Button>(includeInactive: true)!.AddClick(GameObject.Destroy);
+        // The back key closes the advert as its close control does, once that is offered.
+        GetComponent<Modal>()!.OnBack = () =>
+        {
+            if (Close.ActiveSelf)
+                GameObject.Destroy();
+        };
     }
 
     protected override void Start() => StartCoroutine(ShowClose());

@@ -23,11 +23,8 @@ internal sealed class DemoVideoView : Component, IFrameUpdate
 
     protected override void Awake()
     {
-        Close.GetComponentInChildren<Button>(includeInactive: true)!.AddClick(() =>
-        {
-            GameObject.Destroy();
-            Show.Closed();
-        });
+        Close.GetComponentInChildren<Button>(includeInactive: true)!.AddClick(CloseVideo);
+        GetComponent<Modal>()!.OnBack = CloseVideo;
         ShowProgress();
     }
 
@@ -44,6 +41,14 @@ internal sealed class DemoVideoView : Component, IFrameUpdate
             Show.Rewarded();
         }
         ShowProgress();
+    }
+
+    private void CloseVideo()
+    {
+        if (GameObject.IsDestroyed)
+            return;
+        GameObject.Destroy();
+        Show.Closed();
     }
 
     private void ShowProgress()

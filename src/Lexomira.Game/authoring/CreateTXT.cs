@@ -1,5 +1,6 @@
 using Lexomira.Engine;
 using Lexomira.Game.Scenes;
+using Lexomira.Game.Screens;
 
 namespace Lexomira.Game.Authoring;
 
@@ -28,7 +29,7 @@ public sealed class CreateTXT : Component
         NewCompiler().ReadText(num, indexLanguage, folderName);
 
     /// <summary>Loads the authoring scene again, which runs a fresh compiler with the scene's values.</summary>
-    public void REload() => Runtime.LoadScene(GameScenes.Authoring);
+    public void REload() => Runtime.LoadScene(BuildIndex.AuthoringName);
 
     // The prefix is the scene's value at the time of the call, so build the compiler when it is needed.
     private LevelTextCompiler NewCompiler() =>

@@ -1,28 +1,23 @@
 using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Game.Authoring;
+using Lexomira.Game.Screens;
 
 namespace Lexomira.Game.Scenes;
 
 /// <summary>The scenes of the build, by build index, and the authoring scene by name.</summary>
 public static class GameScenes
 {
-    public const int Language = 0;
-    public const int LevelSelection = 1;
-    public const int Board = 2;
-    public const int MainMenu = 3;
-    public const string Authoring = "TextCreatesc";
-
     /// <summary>The scenes of the game as the player gets it (the authoring scene compiles nothing).</summary>
     public static IReadOnlyList<SceneDefinition> All { get; } = Create(new AuthoringSettings());
 
     public static IReadOnlyList<SceneDefinition> Create(AuthoringSettings authoring) =>
     [
-        new SceneDefinition(Language, "Language", LanguageScene.Build),
-        new SceneDefinition(LevelSelection, "LevelSelection", s => Placeholder(s, "Level selection")),
-        new SceneDefinition(Board, "Board", s => Placeholder(s, "Board")),
-        new SceneDefinition(MainMenu, "MainMenu", MainMenuScene.Build),
-        new SceneDefinition(4, Authoring, s => AuthoringScene.Build(s, authoring)),
+        new SceneDefinition(BuildIndex.Language, "Language", LanguageScene.Build),
+        new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", s => Placeholder(s, "Level selection")),
+        new SceneDefinition(BuildIndex.Board, "Board", s => Placeholder(s, "Board")),
+        new SceneDefinition(BuildIndex.MainMenu, "MainMenu", MainMenuScene.Build),
+        new SceneDefinition(BuildIndex.Authoring, BuildIndex.AuthoringName, s => AuthoringScene.Build(s, authoring)),
     ];
 
     private static void Placeholder(Scene scene, string title)

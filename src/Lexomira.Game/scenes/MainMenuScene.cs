@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Game.Tables;
+using Lexomira.Game.Screens;
 
 namespace Lexomira.Game.Scenes;
 
@@ -14,7 +15,7 @@ internal static class MainMenuScene
         var play = Theme.Box("PlayButton", background);
         play.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(640, 190), new Vector2(0, 80));
         var face = Theme.Raised(play, Theme.LanguageColors[2], 60f, 10f);
-        face.AddComponent<Button>().AddClick(() => scene.Runtime.LoadScene(GameScenes.LevelSelection));
+        face.AddComponent<Button>().AddClick(() => scene.Runtime.LoadScene(BuildIndex.LevelSelection));
         var slot = Math.Clamp(LangList.translate, 0, TranslateVariableText.m_play.Length - 1);
         Theme.Text(face, "playtext", TranslateVariableText.m_play[slot], 84f, Color.White, FontStyle.Bold);
         SoundObject.Add(scene);

@@ -9,14 +9,10 @@ public sealed class Click : Component
     /// <summary>Sound is on, as last read from the save file when a click component started.</summary>
     public static bool souStatus;
 
-    // Taps reach the sound object through the runtime of the scene that last started a click component.
-    private static Runtime? s_runtime;
-
     private readonly SaveValue newsaves = new();
 
     protected override void Start()
     {
-        s_runtime = Runtime;
         newsaves.LoadSave();
         souStatus = newsaves.sound;
     }
@@ -31,7 +27,8 @@ public sealed class Click : Component
 
     private static void PlayOrStop(bool on)
     {
-        var sound = s_runtime?.FindObject("soundgame");
+        // Taps reach the sound object of the runtime whose frame is running the tap.
+        var sound = Runtime.IsRunning ? Runtime.Current.FindObject("soundgame") : null;
         var source = sound?.GetComponentInChildren<AudioSource>();
         if (source is null)
             return;
@@ -39,12 +36,5 @@ public sealed class Click : Component
             source.Play();
         else
             source.Stop();
-    }
-
-    /// <summary>Forgets the runtime between tests.</summary>
-    internal static void Reset()
-    {
-        s_runtime = null;
-        souStatus = false;
     }
 }

@@ -13,11 +13,11 @@ public sealed class LangList : Component
     /// <summary>The current language slot 0–6, read by everything that picks a per-language entry.</summary>
     public static int translate;
 
-    public GameObject LangContent = null!;
+    public required GameObject LangContent;
 
-    public Template LangPrefs = null!;
+    public required Template LangPrefs;
 
-    public GameObject WindowLang = null!;
+    public required GameObject WindowLang;
 
     public Color[] collang = [];
 
@@ -43,7 +43,7 @@ public sealed class LangList : Component
         {
             WindowLang.SetActive(false);
             translate = newsaves.languageCount;
-            Runtime.LoadScene(Scenes.GameScenes.MainMenu);
+            Runtime.LoadScene(BuildIndex.MainMenu);
         }
         for (var i = 0; i < langTranslate.Length; i++)
             InstantiateLanguageList(i);
@@ -67,6 +67,6 @@ public sealed class LangList : Component
         newsaves.languageCount = slot;
         SavesXMLLogic.SavesValues(newsaves);
         translate = slot;
-        Runtime.LoadScene(Scenes.GameScenes.MainMenu);
+        Runtime.LoadScene(BuildIndex.MainMenu);
     }
 }

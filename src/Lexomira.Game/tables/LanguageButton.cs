@@ -5,9 +5,9 @@ namespace Lexomira.Game.Tables;
 /// <summary>One button of the language window; its slot is bound when the list builds it.</summary>
 public sealed class LanguageButton : Component
 {
-    public Button languageButton = null!;
+    public required Button languageButton;
 
-    public Label textLang = null!;
+    public required Label textLang;
 
     public int numberButton;
 }

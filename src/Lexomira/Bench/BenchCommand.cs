@@ -24,16 +24,15 @@ internal static class BenchCommand
         try
         {
             var platform = new Platform(data, log, new RandomSource(1), new RecordingUrlOpener());
-            Platform.Current = platform;
-            var resources = new ContentResources(contentRoot);
-            Headless(platform, resources, frames);
+            Headless(platform, contentRoot, frames);
             if (!HasDisplay())
             {
                 Console.WriteLine("window:   skipped (no display)");
                 return 0;
             }
             var stats = new FrameStats(WarmUp);
-            using (var host = new DesktopHost(platform, resources, [BenchmarkScene.Definition], new DesktopHostOptions
+            using var game = Composition.Create(platform, contentRoot, [BenchmarkScene.Definition], sound: false);
+            using (var host = new DesktopHost(game.Runtime, game.Fonts, new DesktopHostOptions
             {
                 Window = options.Window ?? new WindowSize(540, 960),
                 Frames = frames + WarmUp,
@@ -55,11 +54,10 @@ internal static class BenchCommand
         }
     }
 
-    private static void Headless(Platform platform, ContentResources resources, int frames)
+    private static void Headless(Platform platform, string contentRoot, int frames)
     {
-        using var fonts = GameFonts.Load(resources.Root, platform.Log);
-        ITextMeasurer measurer = fonts is null ? new ApproximateTextMeasurer() : new FontTextMeasurer(fonts);
-        var runtime = new Runtime(new RuntimeOptions(platform, resources, measurer, new SilentSoundOutput(), [BenchmarkScene.Definition]));
+        using var game = Composition.Create(platform, contentRoot, [BenchmarkScene.Definition], sound: false);
+        var runtime = game.Runtime;
         runtime.Boot(0);
         var renderer = new NullRenderer();
         // At least a second of warm-up, so the measured frames run fully optimised code.

@@ -10,6 +10,8 @@ public sealed class ProgramTests
     [InlineData("--window 5x5", "--window takes WIDTHxHEIGHT")]
     [InlineData("--scene Nowhere", "no scene 'Nowhere'")]
     [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--headless", "--headless needs --frames N")]
+    [InlineData("--headless --frames 3 --screenshot a.png", "--headless draws nothing")]
     public void A_bad_command_line_exits_with_code_2_and_a_message_but_no_stack_trace(string line, string message)
     {
         using var game = GameProcess.Start(display: null, line.Split(' '));
@@ -30,6 +32,26 @@ public sealed class ProgramTests
         Assert.Equal(0, game.WaitForExit(Deadline));
         foreach (var option in new[] { "--data-dir", "--seed", "--window", "--fullscreen", "--scene", "--frames", "--screenshot", "author", "--num", "--max", "--pt", "bench" })
             Assert.Contains(option, game.Output, StringComparison.Ordinal);
+    }
+
+    [LinuxFact]
+    public void A_headless_run_plays_its_frames_without_a_display_and_saves_as_a_window_would()
+    {
+        var data = Directory.CreateTempSubdirectory("lexomira-headless-").FullName;
+        try
+        {
+            // No display at all: a run that tried to open a window would fail here.
+            var noVideo = new Dictionary<string, string> { ["SDL_VIDEODRIVER"] = "none-such" };
+            using var game = GameProcess.Start(display: null, noVideo, "--data-dir", data, "--headless", "--frames", "30");
+
+            Assert.Equal(0, game.WaitForExit(Deadline));
+            Assert.Contains("Lexomira stopped", game.Output, StringComparison.Ordinal);
+            Assert.True(File.Exists(Path.Combine(data, "lexomira.tovelbrook")), game.Output);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     [LinuxFact]

@@ -6,6 +6,7 @@ using Lexomira.Engine.MonoGame;
 using Lexomira.Game.Progress;
 using Lexomira.Game.Scenes;
 using Lexomira.Game.Tables;
+using Lexomira.Game.Screens;
 
 namespace Lexomira.Desktop.Tests.Window;
 
@@ -80,8 +81,9 @@ public sealed class WindowTests : IDisposable
             Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
             Assert.Contains("Scene MainMenu (3)", game.Output, StringComparison.Ordinal);
         }
-        Platform.Current = new Platform(_data);
-        var saved = SavesXMLLogic.LoadSave();
+        SavesValuesData? saved;
+        using (Platform.Enter(new Platform(_data)))
+            saved = SavesXMLLogic.LoadSave();
         Assert.Equal((5, 180), (saved?.languageCount, saved?.coins));
 
         using (var again = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "60", "--screenshot", Shot))
@@ -102,7 +104,7 @@ public sealed class WindowTests : IDisposable
         try
         {
             var host = new HeadlessHost(GameScenes.All, RepositoryPaths.Content, data);
-            host.Boot(GameScenes.Language);
+            host.Boot(BuildIndex.Language);
             host.StepSeconds(3f);
             var button = host.Runtime.AllObjects()
                 .Select(o => o.GetComponent<LanguageButton>())

@@ -34,6 +34,13 @@ internal sealed class AdGame : IDisposable
 
     public AdMAnager Manager => AdMAnager.instance ?? throw new InvalidOperationException("No manager claimed the instance.");
 
+    /// <summary>Calls the manager as a board's code would, inside the runtime.</summary>
+    public void Do(Action<AdMAnager> call)
+    {
+        using var scope = Game.Runtime.Enter();
+        call(Manager);
+    }
+
     public int SavedCoins => Game.ReadSave().coins;
 
     public double Time => Game.Runtime.Time.Time;

@@ -89,7 +89,7 @@ public sealed class AdMAnagerTests
     {
         using var ads = new AdGame(coins: 100);
         ads.BootWithVideoButton();
-        ads.Manager.ShowVideoAD();
+        ads.Do(m => m.ShowVideoAD());
         ads.Video.Close();
         ads.Game.Host.Step();
 
@@ -110,7 +110,7 @@ public sealed class AdMAnagerTests
         Assert.Contains("HandleRewardBasedVideoFailedToLoad event received with message: No fill", ads.Log);
         Assert.False(ads.VideoButton.ActiveSelf);
         Assert.Single(ads.Video.Loads);
-        ads.Manager.ShowVideoAD();
+        ads.Do(m => m.ShowVideoAD());
         Assert.Contains("Видеовознаграждение не доступно!", ads.Log);
         Assert.Equal(0, ads.Video.Shows);
     }
@@ -120,7 +120,7 @@ public sealed class AdMAnagerTests
     {
         using var ads = new AdGame(coins: 40);
         ads.BootWithVideoButton(AdGame.WithoutBoard);
-        ads.Manager.ShowVideoAD();
+        ads.Do(m => m.ShowVideoAD());
         ads.Video.Reward("coins", 10);
         ads.Game.Host.Step();
 
@@ -133,7 +133,7 @@ public sealed class AdMAnagerTests
     {
         using var ads = new AdGame(coins: 100);
         ads.BootWithVideoButton();
-        ads.Manager.ShowVideoAD();
+        ads.Do(m => m.ShowVideoAD());
         ads.Game.Runtime.LoadScene(AdGame.Empty);
         ads.Game.Host.Step();
         Assert.Equal(0, ads.Video.HandlerCount);
@@ -156,14 +156,14 @@ public sealed class AdMAnagerTests
         var first = Assert.Single(ads.Network.Interstitials);
         Assert.Equal((AdSettings.DefaultInterstitialId, 1), (first.AdUnitId, first.Loads));
 
-        ads.Manager.ShowFullScreen();
+        ads.Do(m => m.ShowFullScreen());
         Assert.Contains("Межстраничная реклама не загружена!", ads.Log);
         Assert.Equal(0, first.Shows);
 
         first.CompleteLoad();
         ads.Game.Host.Step();
-        ads.Manager.ShowFullScreen();
-        ads.Manager.RequestInterstinal();
+        ads.Do(m => m.ShowFullScreen());
+        ads.Do(m => m.RequestInterstinal());
         Assert.Equal(1, first.Shows);
         Assert.Equal(2, ads.Network.Interstitials.Count);
         Assert.Equal(1, ads.Network.Interstitials[1].Loads);
@@ -174,10 +174,10 @@ public sealed class AdMAnagerTests
     {
         using var ads = new AdGame();
         ads.Game.Host.Boot(AdGame.WithBoard);
-        ads.Manager.HideBanner();
-        ads.Manager.RequestBanner();
-        ads.Manager.RequestBanner();
-        ads.Manager.HideBanner();
+        ads.Do(m => m.HideBanner());
+        ads.Do(m => m.RequestBanner());
+        ads.Do(m => m.RequestBanner());
+        ads.Do(m => m.HideBanner());
 
         Assert.Equal([true, false], ads.Network.Banners.Select(b => b.IsShown));
         Assert.All(ads.Network.Banners, b => Assert.Equal((AdSettings.DefaultBannerId, AdSize.Banner, AdPosition.Bottom, 1), (b.AdUnitId, b.Size, b.Position, b.Loads)));

@@ -15,9 +15,11 @@ internal sealed class CompilerFixture : IDisposable
         Log = new MemoryLogSink();
         var log = new Log();
         log.Attach(Log);
-        Platform.Current = new Platform(Root, log);
+        _scope = Platform.Enter(new Platform(Root, log));
         Compiler = new LevelTextCompiler(Path.Combine(Root, "level_"), new ContentResources(Root).LoadAllTexts);
     }
+
+    private readonly Platform.Scope _scope;
 
     public string Root { get; }
 
@@ -46,5 +48,9 @@ internal sealed class CompilerFixture : IDisposable
         Compiler.Run(level, 1);
     }
 
-    public void Dispose() => Directory.Delete(Root, recursive: true);
+    public void Dispose()
+    {
+        _scope.Dispose();
+        Directory.Delete(Root, recursive: true);
+    }
 }

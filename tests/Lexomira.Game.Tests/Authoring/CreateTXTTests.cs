@@ -2,6 +2,7 @@ using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Game.Authoring;
 using Lexomira.Game.Scenes;
+using Lexomira.Game.Screens;
 
 namespace Lexomira.Game.Tests.Authoring;
 
@@ -21,7 +22,7 @@ public sealed class CreateTXTTests : IDisposable
         }
         var host = Host(num: 7, max: 2);
 
-        host.Boot(GameScenes.Authoring);
+        host.Boot(BuildIndex.AuthoringName);
         var first = host.Find("TextCreate").GetComponent<CreateTXT>()!;
 
         Assert.Equal(9, first.num);
@@ -46,7 +47,7 @@ public sealed class CreateTXTTests : IDisposable
     private HeadlessHost Host(int num, int max)
     {
         var pt = Path.Combine(_root, "level_");
-        SceneDefinition authoring = new(4, GameScenes.Authoring, scene =>
+        SceneDefinition authoring = new(4, BuildIndex.AuthoringName, scene =>
         {
             var obj = new GameObject("TextCreate", scene.Root);
             obj.AddComponent(new CreateTXT { num = num, max = max, pt = pt });

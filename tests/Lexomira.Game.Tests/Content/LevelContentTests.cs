@@ -107,7 +107,7 @@ public sealed class LevelContentTests
             Directory.CreateDirectory(text);
             foreach (var source in sources)
                 File.Copy(source, Path.Combine(text, Path.GetFileName(source)));
-            Platform.Current = new Platform(root, new Log());
+            using var scope = Platform.Enter(new Platform(root, new Log()));
             var compiler = new LevelTextCompiler(Path.Combine(root, "level_"), new ContentResources(root).LoadAllTexts);
 
             compiler.Run(level, 1);

@@ -1,9 +1,9 @@
 using Lexomira.Engine;
-using Lexomira.Game.Tables;
+using Lexomira.Engine.Headless;
 
 namespace Lexomira.Game.Tests.Progress;
 
-/// <summary>A platform with an empty data directory of its own and a captured log, installed for one test.</summary>
+/// <summary>A platform with an empty data directory of its own and a captured log, entered for one test.</summary>
 public sealed class TempPlatform : IDisposable
 {
     public TempPlatform()
@@ -11,9 +11,14 @@ public sealed class TempPlatform : IDisposable
         DataDirectory = Directory.CreateTempSubdirectory("lexomira-save-").FullName;
         var log = new Log();
         log.Attach(Log);
-        Platform.Current = new Platform(DataDirectory, log, new RandomSource(1));
-        LangList.translate = 0;
+        Platform = new Platform(DataDirectory, log, new RandomSource(1), new RecordingUrlOpener());
+        _scope = Platform.Enter(Platform);
+        GameStatics.Reset();
     }
+
+    private readonly Platform.Scope _scope;
+
+    public Platform Platform { get; }
 
     public string DataDirectory { get; }
 
@@ -29,7 +34,8 @@ public sealed class TempPlatform : IDisposable
 
     public void Dispose()
     {
-        LangList.translate = 0;
+        _scope.Dispose();
+        GameStatics.Reset();
         try
         {
             Directory.Delete(DataDirectory, recursive: true);

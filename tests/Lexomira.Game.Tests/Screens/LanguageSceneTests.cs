@@ -1,6 +1,7 @@
 using Lexomira.Engine;
 using Lexomira.Game.Scenes;
 using Lexomira.Game.Tables;
+using Lexomira.Game.Screens;
 
 namespace Lexomira.Game.Tests.Screens;
 
@@ -12,13 +13,13 @@ public sealed class LanguageSceneTests
     public void First_launch_writes_a_new_players_file_and_offers_seven_languages_in_slot_order()
     {
         using var game = new GameHarness();
-        game.Host.Boot(GameScenes.Language);
+        game.Host.Boot(BuildIndex.Language);
         game.Host.Step();
 
         Assert.True(File.Exists(game.SavePath));
         var save = game.ReadSave();
         Assert.Equal((-1, 180, true, false, 0), (save.languageCount, save.coins, save.sound, save.rate, save.sizeTiles));
-        Assert.Equal(GameScenes.Language, game.Runtime.ActiveSceneIndex);
+        Assert.Equal(BuildIndex.Language, game.Runtime.ActiveSceneIndex);
         Assert.True(game.Host.Find("WindowLang").ActiveInHierarchy);
         var buttons = game.Host.Find("LangContent").Children.Select(c => c.GetComponent<LanguageButton>()!).ToList();
         Assert.Equal(Captions, buttons.Select(b => b.textLang.Text));
@@ -37,12 +38,12 @@ public sealed class LanguageSceneTests
             s.progress_ended_levels[5] = 4;
             s.indexSolvedWords[5].AddRange([2, 0]);
         });
-        game.Host.Boot(GameScenes.Language);
+        game.Host.Boot(BuildIndex.Language);
         game.Host.StepSeconds(1f);
 
         game.Host.Tap(game.Host.FindByText("Deutsch"));
 
-        Assert.Equal(GameScenes.MainMenu, game.Runtime.ActiveSceneIndex);
+        Assert.Equal(BuildIndex.MainMenu, game.Runtime.ActiveSceneIndex);
         Assert.Equal(5, LangList.translate);
         var save = game.ReadSave();
         Assert.Equal(5, save.languageCount);
@@ -59,9 +60,9 @@ public sealed class LanguageSceneTests
     {
         using var game = new GameHarness();
         game.WriteSave(s => s.languageCount = slot);
-        game.Host.Boot(GameScenes.Language);
+        game.Host.Boot(BuildIndex.Language);
 
-        Assert.Equal(GameScenes.MainMenu, game.Runtime.ActiveSceneIndex);
+        Assert.Equal(BuildIndex.MainMenu, game.Runtime.ActiveSceneIndex);
         Assert.Equal(slot, LangList.translate);
     }
 
@@ -73,9 +74,9 @@ public sealed class LanguageSceneTests
     {
         using var game = new GameHarness();
         game.WriteSave(s => s.languageCount = slot);
-        game.Host.Boot(GameScenes.Language);
+        game.Host.Boot(BuildIndex.Language);
 
-        Assert.Equal(GameScenes.Language, game.Runtime.ActiveSceneIndex);
+        Assert.Equal(BuildIndex.Language, game.Runtime.ActiveSceneIndex);
         Assert.True(game.Host.Find("WindowLang").ActiveInHierarchy);
         Assert.Equal(0, LangList.translate);
     }
@@ -84,9 +85,9 @@ public sealed class LanguageSceneTests
     public void A_tap_plays_the_click_sound_when_sound_is_on()
     {
         using var game = new GameHarness();
-        game.Host.Boot(GameScenes.Language);
+        game.Host.Boot(BuildIndex.Language);
         game.Host.StepSeconds(1f);
         game.Host.Tap(game.Host.FindByText("English"));
-        Assert.Equal(["click"], game.Host.Sound.Played);
+        Assert.Equal(["click"], game.Host.Sound!.Played);
     }
 }

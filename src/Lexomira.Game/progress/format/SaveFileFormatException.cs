@@ -1,7 +1,7 @@
 namespace Lexomira.Game.Progress.Format;
 
 /// <summary>The save file's bytes are not a progress record this game can read.</summary>
-public sealed class SaveFileFormatException : Exception
+internal sealed class SaveFileFormatException : Exception
 {
     public SaveFileFormatException()
     {

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Lexomira.Engine.MonoGame;
+namespace Lexomira.Engine;
 
 /// <summary>
 /// Opens web addresses with the desktop's own opener. The address is one argument of the opener,

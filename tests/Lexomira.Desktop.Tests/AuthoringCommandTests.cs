@@ -1,7 +1,8 @@
+using Lexomira.Authoring;
 using Lexomira.Engine;
 using Lexomira.Game.Authoring;
 
-namespace Lexomira.Game.Tests.Authoring;
+namespace Lexomira.Desktop.Tests;
 
 public sealed class AuthoringCommandTests : IDisposable
 {
