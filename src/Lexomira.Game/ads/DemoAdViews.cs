@@ -42,9 +42,10 @@ internal sealed class DemoAdViews(Runtime runtime) : IDemoAdDisplay
         text.Rect.Stretch();
         text.Rect.SizeDelta = new Vector2(-260f, -30f);
         text.Rect.AnchoredPosition = new Vector2(110f, 0f);
-        Theme.Text(text, "Title", "Demo advert", 54f, Color.White, FontStyle.Bold, TextAlign.Left).Rect.SizeDelta = new Vector2(0, -50);
+        var title = Theme.Text(text, "Title", "Demo advert", 54f, Color.White, FontStyle.Bold, TextAlign.Left);
+        title.Rect.AnchorMax = new Vector2(1f, 0.6f);
         var unit = Theme.Text(text, "Unit", $"No real advert is shown · {adUnitId}", 30f, Color.White.WithAlpha(0.65f), align: TextAlign.Left);
-        unit.Rect.AnchorMin = new Vector2(0f, 0.62f);
+        unit.Rect.AnchorMin = new Vector2(0f, 0.6f);
         strip.SetActive(false);
         return new Strip(strip);
     }
@@ -92,7 +93,8 @@ internal sealed class DemoAdViews(Runtime runtime) : IDemoAdDisplay
         Theme.Fill(root, AdInk);
         root.AddComponent<Modal>();
         var title = Theme.Text(root, "Heading", heading.ToUpperInvariant(), 64f, AdAccent, FontStyle.Bold);
-        title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(760, 110), new Vector2(-60, 150));
+        // Left of the close control, shrinking to fit beside it.
+        title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(640, 110), new Vector2(-130, 150));
         var unit = Theme.Text(root, "Unit", $"No real advert is shown · {adUnitId}", 32f, Color.White.WithAlpha(0.6f));
         unit.Rect.Place(new Vector2(0.5f, 1f), new Vector2(960, 70), new Vector2(0, -120));
         var close = Theme.Box("Close", root);
