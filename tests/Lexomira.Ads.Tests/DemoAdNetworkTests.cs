@@ -70,8 +70,10 @@ public sealed class DemoAdNetworkTests : IDisposable
         Assert.Empty(_display.Banners);
     }
 
-    [Fact]
-    public void A_watched_video_opens_starts_pays_and_closes_in_that_order_and_then_loads_again()
+    [Theory]
+    [InlineData(true, new[] { "loaded", "opening", "started", "rewarded 10 coins", "closed" })]
+    [InlineData(false, new[] { "loaded", "opening", "started", "closed" })]
+    public void A_shown_video_opens_starts_pays_only_when_watched_to_its_end_closes_and_then_loads_again(bool watched, string[] events)
     {
         var video = Network().RewardedVideo;
         video.LoadAd(AdRequest.Empty, "video-unit");
@@ -82,28 +84,15 @@ public sealed class DemoAdNetworkTests : IDisposable
         Assert.Equal("video-unit", show.AdUnitId);
         Assert.False(video.IsLoaded());
         show.Started();
-        show.Rewarded();
+        if (watched)
+            show.Rewarded();
         show.Closed();
         _main.Drain();
-        Assert.Equal(["loaded", "opening", "started", "rewarded 10 coins", "closed"], _events);
+        Assert.Equal(events, _events);
 
         video.LoadAd(AdRequest.Empty, "video-unit");
         Answer();
         Assert.True(video.IsLoaded());
-    }
-
-    [Fact]
-    public void A_video_closed_before_its_end_pays_nothing()
-    {
-        var video = Network().RewardedVideo;
-        video.LoadAd(AdRequest.Empty, "unit");
-        Answer();
-        video.Show();
-        _display.Videos[0].Started();
-        _display.Videos[0].Closed();
-        _main.Drain();
-
-        Assert.Equal(["loaded", "opening", "started", "closed"], _events);
     }
 
     [Fact]
