@@ -15,7 +15,11 @@ public static class GameScenes
     [
         new SceneDefinition(BuildIndex.Language, "Language", Watched(LanguageScene.Build)),
         new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", Watched(s => Placeholder(s, "Level selection"))),
-        new SceneDefinition(BuildIndex.Board, "Board", Watched(s => Placeholder(s, "Board"))),
+        new SceneDefinition(BuildIndex.Board, "Board", Watched(s =>
+        {
+            Placeholder(s, "Board");
+            AdsObject.Add(s);
+        })),
         new SceneDefinition(BuildIndex.MainMenu, "MainMenu", Watched(MainMenuScene.Build)),
         new SceneDefinition(BuildIndex.Authoring, BuildIndex.AuthoringName, s => AuthoringScene.Build(s, authoring)),
     ];
