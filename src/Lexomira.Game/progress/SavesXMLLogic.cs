@@ -35,9 +35,7 @@ public static class SavesXMLLogic
         }
         catch (SaveFileAccessException e)
         {
-            var fresh = SaveRecordEncoder.Encode(new SavesValuesData(new SaveValue()));
-            SaveOutage.Begin($"the save file {path} cannot be opened ({e.Message}); it is left as it is", fresh);
-            return SaveRecordDecoder.Decode(fresh);
+            return PlayOnWithoutSaving($"the save file {path} cannot be opened ({e.Message}); it is left as it is");
         }
         catch (SaveFileFormatException e)
         {
@@ -91,14 +89,20 @@ public static class SavesXMLLogic
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Without a copy, writing a fresh file would lose the only one there is.
-            var fresh = SaveRecordEncoder.Encode(new SavesValuesData(new SaveValue()));
-            SaveOutage.Begin($"the save file {path} cannot be read ({reason.Message}) and no copy of it can be kept ({e.Message}); it is left as it is", fresh);
-            return SaveRecordDecoder.Decode(fresh);
+            return PlayOnWithoutSaving($"the save file {path} cannot be read ({reason.Message}) and no copy of it can be kept ({e.Message}); it is left as it is");
         }
         var kept = keptBefore ? $"a copy of it was kept before as {aside}" : $"it is kept as {aside}";
         log.Error($"the save file {path} cannot be read ({reason.Message}); {kept} and a new player starts in a fresh {path}");
         var player = new SaveValue();
         Write(player);
         return new SavesValuesData(player);
+    }
+
+    /// <summary>Turns saving off for the run and starts a new player in memory.</summary>
+    private static SavesValuesData PlayOnWithoutSaving(string what)
+    {
+        var fresh = SaveRecordEncoder.Encode(new SavesValuesData(new SaveValue()));
+        SaveOutage.Begin(what, fresh);
+        return SaveRecordDecoder.Decode(fresh);
     }
 }
