@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lexomira.Ads;
 using Lexomira.Engine.MonoGame;
 
 namespace Lexomira;
@@ -13,6 +14,7 @@ internal static class CommandLine
                                                     measure a frame of a board-sized scene against a bare
                                                     MonoGame loop, the idle main menu and, with --part,
                                                     one of: scene, bare, menu, board
+               lexomira bench --saves N             measure the cost of a save, in a folder of its own
 
         Options:
           --data-dir DIR        where the save file and the log live
@@ -24,6 +26,7 @@ internal static class CommandLine
           --frames N            run N frames of 1/60 s, then exit
           --screenshot FILE     with --frames, write the last frame to FILE as PNG
           --headless            with --frames, run the frames without a window or sound
+          --ads demo|fail|off   demo adverts (default), demo adverts whose loads all fail, or none
           -h, --help            show this help
 
         Author options:
@@ -85,6 +88,8 @@ internal static class CommandLine
                 (LaunchCommand.Play or LaunchCommand.Bench, "--frames") => options with { Frames = Integer(arg, Value(), 1) },
                 (LaunchCommand.Play, "--screenshot") => options with { Screenshot = NonEmpty(arg, Value()) },
                 (LaunchCommand.Play, "--headless") => Headless(options, Flag),
+                (LaunchCommand.Bench, "--saves") => options with { Saves = Integer(arg, Value(), 1) },
+                (LaunchCommand.Play, "--ads") => options with { Ads = AdChoice(Value()) },
                 (LaunchCommand.Author or LaunchCommand.Bench, "--content") => options with { Content = NonEmpty(arg, Value()) },
                 (LaunchCommand.Bench, "--part") => options with { BenchPart = NonEmpty(arg, Value()) },
                 (LaunchCommand.Author, "--num") => options with { Num = Integer(arg, Value(), 0) },
@@ -137,6 +142,14 @@ internal static class CommandLine
             throw new CommandLineException($"{name} takes a number of at least {min}, not {n}");
         return n;
     }
+
+    private static AdMode AdChoice(string value) => value switch
+    {
+        "demo" => AdMode.Demo,
+        "fail" => AdMode.FailLoads,
+        "off" => AdMode.Off,
+        _ => throw new CommandLineException($"--ads takes demo, fail or off, not '{value}'"),
+    };
 
     private static WindowSize Window(string value) =>
         WindowSize.TryParse(value, out var size)

@@ -18,6 +18,8 @@ internal static class BenchCommand
 
     public static int Run(LaunchOptions options, string contentRoot)
     {
+        if (options.Saves is { } saves)
+            return SaveBench.Run(saves);
         if (options.BenchPart is { } part)
             return BenchParts.Run(part, options, contentRoot);
         var frames = options.Frames ?? 1000;
