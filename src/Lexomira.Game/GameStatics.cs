@@ -1,3 +1,5 @@
+using Lexomira.Game.Board;
+using Lexomira.Game.Level;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -17,5 +19,9 @@ public static class GameStatics
         LevelBulding.translateTextLevel = "";
         PlayScene.sizeTiles = 1;
         Click.souStatus = false;
+        VictorySound.missingReported = false;
+        MAINCreatorTiles.Instance = null;
+        MAINCreatorTiles.colorIndex = 0;
+        CreateImageTile.imIndex = -1;
     }
 }

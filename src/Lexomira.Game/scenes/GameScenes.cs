@@ -11,14 +11,18 @@ public static class GameScenes
     /// <summary>The scenes of the game as the player gets it (the authoring scene compiles nothing).</summary>
     public static IReadOnlyList<SceneDefinition> All { get; } = Create(new AuthoringSettings());
 
-    public static IReadOnlyList<SceneDefinition> Create(AuthoringSettings authoring) =>
-    [
-        new SceneDefinition(BuildIndex.Language, "Language", LanguageScene.Build),
-        new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", s => Placeholder(s, "Level selection")),
-        new SceneDefinition(BuildIndex.Board, "Board", s => Placeholder(s, "Board")),
-        new SceneDefinition(BuildIndex.MainMenu, "MainMenu", MainMenuScene.Build),
-        new SceneDefinition(BuildIndex.Authoring, BuildIndex.AuthoringName, s => AuthoringScene.Build(s, authoring)),
-    ];
+    public static IReadOnlyList<SceneDefinition> Create(AuthoringSettings authoring, WindowSettings? windows = null)
+    {
+        var settings = windows ?? new WindowSettings();
+        return
+        [
+            new SceneDefinition(BuildIndex.Language, "Language", LanguageScene.Build),
+            new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", s => Placeholder(s, "Level selection")),
+            new SceneDefinition(BuildIndex.Board, "Board", s => BoardScene.Build(s, settings)),
+            new SceneDefinition(BuildIndex.MainMenu, "MainMenu", MainMenuScene.Build),
+            new SceneDefinition(BuildIndex.Authoring, BuildIndex.AuthoringName, s => AuthoringScene.Build(s, authoring)),
+        ];
+    }
 
     private static void Placeholder(Scene scene, string title)
     {
