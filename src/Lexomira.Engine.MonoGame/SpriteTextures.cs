@@ -113,6 +113,8 @@ internal sealed class SpriteTextures : IDisposable
     {
         var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
         texture.SetData(pixels);
+        // Textures a released sprite freed leave the list here, so it holds only live ones.
+        _loaded.RemoveAll(t => t.IsDisposed);
         _loaded.Add(texture);
         if (entry.Copies.Count(c => c.Radius != 0) >= MaxRoundedCopies && radius != 0)
         {
@@ -133,13 +135,21 @@ internal sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>What the backend keeps on a sprite: its textures, or that its file could not be read.</summary>
-    private sealed class Entry(GraphicsDevice device)
+    private sealed class Entry(GraphicsDevice device) : IDisposable
     {
         public GraphicsDevice Device { get; } = device;
 
         public List<(int Radius, Texture2D Texture)> Copies { get; } = [];
 
         public bool Unreadable { get; set; }
+
+        /// <summary>Frees the textures when the sprite is released; the next draw reads the file again.</summary>
+        public void Dispose()
+        {
+            foreach (var (_, texture) in Copies)
+                texture.Dispose();
+            Copies.Clear();
+        }
 
         public Texture2D? Find(int radius)
         {
