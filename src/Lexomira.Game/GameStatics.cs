@@ -1,3 +1,4 @@
+using Lexomira.Game.Ads;
 using Lexomira.Game.Board;
 using Lexomira.Game.Level;
 using Lexomira.Game.Screens;
@@ -19,9 +20,10 @@ public static class GameStatics
         LevelBulding.translateTextLevel = "";
         PlayScene.sizeTiles = 1;
         Click.souStatus = false;
-        VictorySound.missingReported = false;
         MAINCreatorTiles.Instance = null;
         MAINCreatorTiles.colorIndex = 0;
         CreateImageTile.imIndex = -1;
+        AdMAnager.instance = null;
+        AdService.Reset();
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lexomira.Ads;
 using Lexomira.Engine.MonoGame;
 
 namespace Lexomira;
@@ -11,6 +12,7 @@ internal static class CommandLine
                lexomira author [author options]     compile level sources into word lists, without a window
                lexomira bench [--frames N] [--window WxH]
                                                     measure the cost of a frame of a board-sized scene
+               lexomira bench --saves N             measure the cost of a save, in a folder of its own
 
         Options:
           --data-dir DIR        where the save file and the log live
@@ -22,6 +24,7 @@ internal static class CommandLine
           --frames N            run N frames of 1/60 s, then exit
           --screenshot FILE     with --frames, write the last frame to FILE as PNG
           --headless            with --frames, run the frames without a window or sound
+          --ads demo|fail|off   demo adverts (default), demo adverts whose loads all fail, or none
           -h, --help            show this help
 
         Author options:
@@ -83,6 +86,8 @@ internal static class CommandLine
                 (LaunchCommand.Play or LaunchCommand.Bench, "--frames") => options with { Frames = Integer(arg, Value(), 1) },
                 (LaunchCommand.Play, "--screenshot") => options with { Screenshot = NonEmpty(arg, Value()) },
                 (LaunchCommand.Play, "--headless") => Headless(options, Flag),
+                (LaunchCommand.Bench, "--saves") => options with { Saves = Integer(arg, Value(), 1) },
+                (LaunchCommand.Play, "--ads") => options with { Ads = AdChoice(Value()) },
                 (LaunchCommand.Author or LaunchCommand.Bench, "--content") => options with { Content = NonEmpty(arg, Value()) },
                 (LaunchCommand.Author, "--num") => options with { Num = Integer(arg, Value(), 0) },
                 (LaunchCommand.Author, "--max") => options with { Max = Integer(arg, Value(), 0) },
@@ -134,6 +139,14 @@ internal static class CommandLine
             throw new CommandLineException($"{name} takes a number of at least {min}, not {n}");
         return n;
     }
+
+    private static AdMode AdChoice(string value) => value switch
+    {
+        "demo" => AdMode.Demo,
+        "fail" => AdMode.FailLoads,
+        "off" => AdMode.Off,
+        _ => throw new CommandLineException($"--ads takes demo, fail or off, not '{value}'"),
+    };
 
     private static WindowSize Window(string value) =>
         WindowSize.TryParse(value, out var size)

@@ -16,13 +16,25 @@ public static class GameScenes
         var settings = windows ?? new WindowSettings();
         return
         [
-            new SceneDefinition(BuildIndex.Language, "Language", LanguageScene.Build),
-            new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", s => Placeholder(s, "Level selection")),
-            new SceneDefinition(BuildIndex.Board, "Board", s => BoardScene.Build(s, settings)),
-            new SceneDefinition(BuildIndex.MainMenu, "MainMenu", MainMenuScene.Build),
+            new SceneDefinition(BuildIndex.Language, "Language", Watched(LanguageScene.Build)),
+            new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", Watched(s => Placeholder(s, "Level selection"))),
+            new SceneDefinition(BuildIndex.Board, "Board", Watched(s =>
+            {
+                BoardScene.Build(s, settings);
+                AdsObject.Add(s);
+            })),
+            new SceneDefinition(BuildIndex.MainMenu, "MainMenu", Watched(MainMenuScene.Build)),
             new SceneDefinition(BuildIndex.Authoring, BuildIndex.AuthoringName, s => AuthoringScene.Build(s, authoring)),
         ];
     }
+
+    // Whichever scene the game starts in checks the data directory before its components start (and load
+    // the save), and the watch, starting after them, shows at once a notice that their loads called for.
+    private static Action<Scene> Watched(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        SaveWatch.Ensure(scene.Runtime);
+    };
 
     private static void Placeholder(Scene scene, string title)
     {

@@ -9,7 +9,7 @@ internal static class SoundObject
     public static GameObject Add(Scene scene)
     {
         var sound = new GameObject("soundgame", scene.Root);
-        sound.AddComponent(new AudioSource { Clip = scene.Runtime.Resources.LoadSound("sounds/click"), Volume = 0.8f });
+        sound.AddComponent(new AudioSource { Clip = scene.Runtime.Resources.LoadSound("sounds/click", scene.Runtime.Platform.Log), Volume = 0.8f });
         sound.AddComponent<DontDestroySound>();
         sound.AddComponent<Click>();
         return sound;
