@@ -66,7 +66,6 @@ public sealed class ContentResources
         sprite.ReleaseBackend();
     }
 
-
     /// <summary>
     /// The sound at the resource path, or null when it is missing or its file is not whole; the reason goes
     /// to <paramref name="log"/>, once for each sound however often it is asked for.

@@ -43,6 +43,8 @@ public sealed class WindowTests
     public void Completing_a_level_opens_the_rate_window_until_rated_above_the_victory_window(bool rated, bool sound, string[] windows)
     {
         using var content = new LevelFixture();
+        Directory.CreateDirectory(Path.Combine(content.Root, "sounds"));
+        File.Copy(Path.Combine(RepositoryPaths.Content, "sounds", "click.wav"), Path.Combine(content.Root, "sounds", "victory.wav"));
         using var play = new BoardGame(content: content.Root);
         play.Game.WriteSave(s =>
         {
@@ -57,23 +59,21 @@ public sealed class WindowTests
         string[] all = ["RateWindow", "VictoryWindow"];
         Assert.Equal(windows, all.Where(w => play.Host.Runtime.FindObject(w) is not null));
         Assert.Equal(windows[0], play.Host.Runtime.TopModal()!.GameObject.Name);
-        var silent = play.Host.Log.Lines(LogLevel.Plain).Count(l => l.Contains("sounds/victory", StringComparison.Ordinal));
-        Assert.Equal(sound ? 1 : 0, silent);
+        Assert.Equal(sound ? ["victory"] : [], play.Host.Sound!.Played);
     }
 
     [Fact]
-    public void The_victory_sound_plays_its_clip_when_the_content_has_one()
+    public void Without_its_clip_the_victory_is_silent_and_said_once_in_the_log()
     {
-        using var content = new LevelFixture();
-        Directory.CreateDirectory(Path.Combine(content.Root, "sounds"));
-        File.Copy(Path.Combine(RepositoryPaths.Content, "sounds", "click.wav"), Path.Combine(content.Root, "sounds", "victory.wav"));
-        using var play = new BoardGame(content: content.Root);
+        using var play = new BoardGame();
         play.Game.WriteSave(s => s.indexSolvedWords[0].AddRange(Enumerable.Range(1, 9)));
-        play.Open();
-
+        play.Open(level: 1);
         play.Spell(0);
+        play.Host.Runtime.LoadScene(BuildIndex.Board);
+        play.Host.Step();
 
-        Assert.Equal(["victory"], play.Host.Sound!.Played);
+        Assert.Single(play.Host.Log.Lines(LogLevel.Error), l => l.Contains("sounds/victory", StringComparison.Ordinal));
+        Assert.Empty(play.Host.Runtime.Errors);
     }
 
     [Fact]
