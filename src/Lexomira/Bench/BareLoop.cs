@@ -14,7 +14,7 @@ namespace Lexomira.Bench;
 /// </summary>
 internal sealed class BareLoop : Microsoft.Xna.Framework.Game
 {
-    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    internal static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly string _contentRoot;
     private readonly int _frames;
     private readonly FrameStats _stats;

@@ -46,6 +46,11 @@ internal sealed class BoardProbe(FrameStats stats, int steadyFrames)
     {
         _loads++;
         _framesInScene = 0;
+        if (Trace)
+        {
+            var gc = GC.GetGCMemoryInfo();
+            Console.Error.WriteLine(BenchCommand.Format($"load {_loads}: resident {BenchParts.ResidentMegabytes():0.0} MB, peak {BenchParts.PeakResidentMegabytes():0.0} MB, managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MB, committed {gc.TotalCommittedBytes / 1048576.0:0.0} MB, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}"));
+        }
         Photos = runtime.AllObjects(includeInactive: true).Count(o => o.GetComponent<Image>() is { Sprite: not null });
     }
 
