@@ -88,6 +88,7 @@ public sealed class DesktopHost : Game
         else
             Runtime.Boot(_options.StartScene);
         NoteScene();
+        _options.AfterFrame?.Invoke(_inputBox);
     }
 
     protected override void Update(GameTime gameTime)
@@ -109,6 +110,7 @@ public sealed class DesktopHost : Game
         }
         _options.Stats?.AddStep(Stopwatch.GetTimestamp() - started);
         NoteScene();
+        _options.AfterFrame?.Invoke(_inputBox);
         if (Runtime.QuitRequested)
             Exit();
     }

@@ -26,4 +26,7 @@ public sealed record DesktopHostOptions
 
     /// <summary>Collects the cost of each frame when set.</summary>
     public FrameStats? Stats { get; init; }
+
+    /// <summary>Called after the first scene is loaded and after every frame step, with where the canvas sits in the window.</summary>
+    public Action<Letterbox>? AfterFrame { get; init; }
 }

@@ -22,6 +22,8 @@ internal static class CommandLine
           --frames N            run N frames of 1/60 s, then exit
           --screenshot FILE     with --frames, write the last frame to FILE as PNG
           --headless            with --frames, run the frames without a window or sound
+          --ui-dump FILE        keep FILE holding the UI tree as JSON: every text and button,
+                                where it is in the window and whether it takes clicks now
           -h, --help            show this help
 
         Author options:
@@ -83,6 +85,7 @@ internal static class CommandLine
                 (LaunchCommand.Play or LaunchCommand.Bench, "--frames") => options with { Frames = Integer(arg, Value(), 1) },
                 (LaunchCommand.Play, "--screenshot") => options with { Screenshot = NonEmpty(arg, Value()) },
                 (LaunchCommand.Play, "--headless") => Headless(options, Flag),
+                (LaunchCommand.Play, "--ui-dump") => options with { UiDump = NonEmpty(arg, Value()) },
                 (LaunchCommand.Author or LaunchCommand.Bench, "--content") => options with { Content = NonEmpty(arg, Value()) },
                 (LaunchCommand.Author, "--num") => options with { Num = Integer(arg, Value(), 0) },
                 (LaunchCommand.Author, "--max") => options with { Max = Integer(arg, Value(), 0) },

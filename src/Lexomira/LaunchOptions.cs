@@ -25,6 +25,9 @@ internal sealed record LaunchOptions
     /// <summary>Runs the frames without a window.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>The file kept holding the UI tree while the game runs.</summary>
+    public string? UiDump { get; init; }
+
     /// <summary>The content folder the authoring or benchmark command reads; the one beside the program when null.</summary>
     public string? Content { get; init; }
 
