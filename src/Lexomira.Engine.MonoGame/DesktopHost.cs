@@ -97,7 +97,7 @@ public sealed class DesktopHost : Game
         _inputBox = Letterbox.Fit(client.Width, client.Height);
         if (_watch is null)
             PollMouse();
-        var dt = _options.Frames is null ? Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, LongestFrame) : FixedFrame;
+        var dt = (_options.Frames is null ? Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, LongestFrame) : FixedFrame) * _options.Speed;
         _options.Stats?.BeginFrame();
         var started = Stopwatch.GetTimestamp();
         try

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lexomira.Ads;
 using Lexomira.Engine.MonoGame;
 
 namespace Lexomira;
@@ -24,6 +25,8 @@ internal static class CommandLine
           --headless            with --frames, run the frames without a window or sound
           --ui-dump FILE        keep FILE holding the UI tree as JSON: every text and button,
                                 where it is in the window and whether it takes clicks now
+          --speed X             run game time X times as fast as the clock (0.1 to 20), for scripted checks
+          --ads demo|fail|off   demo adverts (default), demo adverts whose loads all fail, or none
           -h, --help            show this help
 
         Author options:
@@ -86,6 +89,8 @@ internal static class CommandLine
                 (LaunchCommand.Play, "--screenshot") => options with { Screenshot = NonEmpty(arg, Value()) },
                 (LaunchCommand.Play, "--headless") => Headless(options, Flag),
                 (LaunchCommand.Play, "--ui-dump") => options with { UiDump = NonEmpty(arg, Value()) },
+                (LaunchCommand.Play, "--speed") => options with { Speed = Speed(Value()) },
+                (LaunchCommand.Play, "--ads") => options with { Ads = AdChoice(Value()) },
                 (LaunchCommand.Author or LaunchCommand.Bench, "--content") => options with { Content = NonEmpty(arg, Value()) },
                 (LaunchCommand.Author, "--num") => options with { Num = Integer(arg, Value(), 0) },
                 (LaunchCommand.Author, "--max") => options with { Max = Integer(arg, Value(), 0) },
@@ -137,6 +142,19 @@ internal static class CommandLine
             throw new CommandLineException($"{name} takes a number of at least {min}, not {n}");
         return n;
     }
+
+    private static float Speed(string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && x >= 0.1f && x <= 20f
+            ? x
+            : throw new CommandLineException($"--speed takes a number from 0.1 to 20, as in 2.5; not '{value}'");
+
+    private static AdMode AdChoice(string value) => value switch
+    {
+        "demo" => AdMode.Demo,
+        "fail" => AdMode.FailLoads,
+        "off" => AdMode.Off,
+        _ => throw new CommandLineException($"--ads takes demo, fail or off, not '{value}'"),
+    };
 
     private static WindowSize Window(string value) =>
         WindowSize.TryParse(value, out var size)

@@ -1,3 +1,4 @@
+using Lexomira.Ads;
 using Lexomira.Engine.MonoGame;
 
 namespace Lexomira;
@@ -27,6 +28,11 @@ internal sealed record LaunchOptions
 
     /// <summary>The file kept holding the UI tree while the game runs.</summary>
     public string? UiDump { get; init; }
+
+    /// <summary>How many seconds of game time pass in one second of the clock.</summary>
+    public float Speed { get; init; } = 1f;
+
+    public AdMode Ads { get; init; } = AdMode.Demo;
 
     /// <summary>The content folder the authoring or benchmark command reads; the one beside the program when null.</summary>
     public string? Content { get; init; }

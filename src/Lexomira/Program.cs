@@ -3,6 +3,7 @@ using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Engine.MonoGame;
 using Lexomira.Game;
+using Lexomira.Game.Ads;
 using Lexomira.Game.Authoring;
 using Lexomira.Game.Scenes;
 using Lexomira.UiDump;
@@ -90,12 +91,13 @@ internal static class Program
         var platform = new Platform(dataDirectory, log, new RandomSource(options.Seed), new DesktopUrlOpener(log));
         log.Info($"Lexomira starting; data in {dataDirectory}");
         GameStatics.Reset();
+        AdService.Settings = AdService.Settings with { Mode = options.Ads };
 
         var dump = options.UiDump is { } dumpPath ? new UiDumpFile(dumpPath, log) : null;
         if (options.Headless)
         {
             using var game = Composition.Create(platform, content, scenes, sound: false);
-            var host = new HeadlessHost(game.Runtime);
+            var host = new HeadlessHost(game.Runtime) { FrameSeconds = options.Speed / 60f };
             host.Boot(start.BuildIndex);
             // Without a window the canvas is the window.
             var canvas = Letterbox.Fit((int)Canvas.Width, (int)Canvas.Height);
@@ -115,6 +117,7 @@ internal static class Program
                 StartScene = start.BuildIndex,
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
+                Speed = options.Speed,
                 AfterFrame = dump is null ? null : window => dump.AfterFrame(game.Runtime, window),
             });
             host.Run();

@@ -1,3 +1,4 @@
+using Lexomira.Ads;
 using Lexomira.Engine.MonoGame;
 using Lexomira.Game.Scenes;
 using Lexomira.Game.Screens;
@@ -12,7 +13,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_play_option_is_read_in_either_form()
     {
-        var options = Parse("--data-dir /tmp/d --seed=-7 --window 540x960 --scene MainMenu --frames=30 --screenshot out.png");
+        var options = Parse("--data-dir /tmp/d --seed=-7 --window 540x960 --scene MainMenu --frames=30 --screenshot out.png --ui-dump ui.json --speed 2.5");
 
         Assert.Equal(LaunchCommand.Play, options.Command);
         Assert.Equal("/tmp/d", options.DataDirectory);
@@ -21,9 +22,18 @@ public sealed class CommandLineTests
         Assert.Equal("MainMenu", options.Scene);
         Assert.Equal(30, options.Frames);
         Assert.Equal("out.png", options.Screenshot);
+        Assert.Equal(("ui.json", 2.5f), (options.UiDump, options.Speed));
         Assert.True(Parse("--fullscreen").FullScreen);
         Assert.Equal(new LaunchOptions(), Parse(""));
     }
+
+    [Theory]
+    [InlineData("", AdMode.Demo)]
+    [InlineData("--ads demo", AdMode.Demo)]
+    [InlineData("--ads=fail", AdMode.FailLoads)]
+    [InlineData("--ads off", AdMode.Off)]
+    public void The_advert_mode_is_chosen_on_the_command_line(string line, AdMode mode) =>
+        Assert.Equal(mode, Parse(line).Ads);
 
     [Fact]
     public void The_author_command_takes_the_compiler_values()
@@ -58,6 +68,10 @@ public sealed class CommandLineTests
     [InlineData("author --seed 1", "for author")]
     [InlineData("author --max -1", "at least 0")]
     [InlineData("--num 1", "unknown option '--num'")]
+    [InlineData("--ads sometimes", "--ads takes demo, fail or off")]
+    [InlineData("--speed 0", "--speed takes a number from 0.1 to 20")]
+    [InlineData("--speed fast", "--speed takes a number from 0.1 to 20")]
+    [InlineData("--speed 21", "--speed takes a number from 0.1 to 20")]
     public void A_bad_command_line_says_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => Parse(line));

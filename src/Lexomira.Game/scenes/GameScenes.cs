@@ -15,7 +15,11 @@ public static class GameScenes
     [
         new SceneDefinition(BuildIndex.Language, "Language", LanguageScene.Build),
         new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", s => Placeholder(s, "Level selection")),
-        new SceneDefinition(BuildIndex.Board, "Board", s => Placeholder(s, "Board")),
+        new SceneDefinition(BuildIndex.Board, "Board", s =>
+        {
+            Placeholder(s, "Board");
+            AdsObject.Add(s);
+        }),
         new SceneDefinition(BuildIndex.MainMenu, "MainMenu", MainMenuScene.Build),
         new SceneDefinition(BuildIndex.Authoring, BuildIndex.AuthoringName, s => AuthoringScene.Build(s, authoring)),
     ];

@@ -32,7 +32,7 @@ public sealed class ProgramTests
         using var game = GameProcess.Start(display: null, "--help");
 
         Assert.Equal(0, game.WaitForExit(Deadline));
-        foreach (var option in new[] { "--data-dir", "--seed", "--window", "--fullscreen", "--scene", "--frames", "--screenshot", "author", "--num", "--max", "--pt", "bench" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--window", "--fullscreen", "--scene", "--frames", "--screenshot", "--headless", "--ui-dump", "--speed", "author", "--num", "--max", "--pt", "bench" })
             Assert.Contains(option, game.Output, StringComparison.Ordinal);
     }
 

@@ -1,0 +1,48 @@
+using Lexomira.Engine;
+using Lexomira.Game.Progress;
+using Lexomira.Game.Screens;
+
+namespace Lexomira.Desktop.Tests.Window;
+
+public sealed partial class WindowTests
+{
+    [WindowFact(needsXdotool: true)]
+    public void Watching_the_demo_video_through_its_real_button_adds_ten_coins_to_the_save_file()
+    {
+        using (Platform.Enter(new Platform(_data)))
+            SavesXMLLogic.SavesValues(new SaveValue { coins = 250, languageCount = 0 });
+        var dump = Path.Combine(_data, "ui.json");
+        // Ten times the clock: the button's 30 seconds after the video is ready pass in three.
+        using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--scene", "2", "--speed", "10", "--frames", "3600", "--ui-dump", dump);
+        var ui = new GameUi(game, dump, new Xdotool(_display.Name));
+        ui.WaitForScene(BuildIndex.Board, TimeSpan.FromSeconds(30));
+
+        ui.Click(ui.WaitForPath("VideoButton/Face"));
+
+        var playing = ui.WaitFor(t => t.Modal == "Overlay/RewardedVideo", "the video to open");
+        Assert.DoesNotContain(playing.Elements, e => e.TakesClicks && !e.Path.StartsWith("Overlay/RewardedVideo/", StringComparison.Ordinal));
+        var paid = ui.WaitFor(t => t.Elements.Any(e => e.Text == "Reward earned: 10 coins"), "the video to pay its reward");
+        Assert.True(paid.Find("RewardedVideo/Close/Face")?.TakesClicks, paid.Describe());
+        Assert.Equal(260, SavedCoins(expected: 260));
+
+        ui.Click(paid.Find("RewardedVideo/Close/Face")!);
+
+        var closed = ui.WaitFor(t => t.Modal is null, "the video to close");
+        Assert.Null(closed.Find("VideoButton/Face"));
+        Assert.Equal(260, SavedCoins(expected: 260));
+    }
+
+    /// <summary>The coins in the save file, read again for a moment while they differ from what is expected.</summary>
+    private int? SavedCoins(int expected)
+    {
+        int? coins = null;
+        for (var i = 0; i < 40 && coins != expected; i++)
+        {
+            using (Platform.Enter(new Platform(_data)))
+                coins = SavesXMLLogic.LoadSave()?.coins;
+            if (coins != expected)
+                Thread.Sleep(50);
+        }
+        return coins;
+    }
+}
