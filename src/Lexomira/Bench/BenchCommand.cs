@@ -3,6 +3,7 @@ using System.Globalization;
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Engine.MonoGame;
+using Lexomira.UiDump;
 
 namespace Lexomira.Bench;
 
@@ -84,6 +85,35 @@ internal static class BenchCommand
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
         Console.WriteLine($"scene:    {BenchmarkScene.Tiles} tiles, {renderer.Calls / (warmFrames + frames)} draw calls a frame");
         Console.WriteLine(Line("headless", frames, Ms(step), Ms(render), bytes));
+        UiDumpCost(runtime, platform);
+    }
+
+    /// <summary>What one write of the UI tree costs on the same scene (<c>--ui-dump</c> writes a few a second).</summary>
+    private static void UiDumpCost(Runtime runtime, Platform platform)
+    {
+        const int Writes = 200;
+        long clock = 0;
+        var dump = new UiDumpFile(Path.Combine(platform.DataDirectory, "ui.json"), platform.Log, () => clock += Stopwatch.Frequency);
+        var window = Letterbox.Fit(540, 960);
+        var tree = new UiTree();
+        for (var i = 0; i < 20; i++)
+        {
+            dump.AfterFrame(runtime, window);
+            tree.Capture(runtime);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var written = Stopwatch.StartNew();
+        for (var i = 0; i < Writes; i++)
+            dump.AfterFrame(runtime, window);
+        var writeMs = written.Elapsed.TotalMilliseconds / Writes;
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Writes;
+        var captured = Stopwatch.StartNew();
+        for (var i = 0; i < Writes; i++)
+            tree.Capture(runtime);
+        var captureMs = captured.Elapsed.TotalMilliseconds / Writes;
+        var size = new FileInfo(dump.FilePath).Length;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"ui tree:  {tree.Elements.Count} elements; walk {captureMs:0.000} ms, walk and write {writeMs:0.000} ms a dump; {bytes:0} bytes allocated a dump; {size} bytes of JSON"));
     }
 
     private static string Line(string what, int frames, double stepMs, double renderMs, double bytes) =>
