@@ -2,6 +2,7 @@ using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Game.Authoring;
 using Lexomira.Game.Screens;
+using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Scenes;
 
@@ -14,31 +15,24 @@ public static class GameScenes
     public static IReadOnlyList<SceneDefinition> Create(AuthoringSettings authoring) =>
     [
         new SceneDefinition(BuildIndex.Language, "Language", LanguageScene.Build),
-        new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", s => Placeholder(s, "Level selection")),
+        new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", LevelSelectionScene.Build),
         new SceneDefinition(BuildIndex.Board, "Board", s =>
         {
-            Placeholder(s, "Board");
+            BoardPlaceholder(s);
             AdsObject.Add(s);
         }),
         new SceneDefinition(BuildIndex.MainMenu, "MainMenu", MainMenuScene.Build),
         new SceneDefinition(BuildIndex.Authoring, BuildIndex.AuthoringName, s => AuthoringScene.Build(s, authoring)),
     ];
 
-    private static void Placeholder(Scene scene, string title)
+    // Stands in for the board until it is built: the level chosen, the back key and the sounds.
+    private static void BoardPlaceholder(Scene scene)
     {
-        var background = new GameObject("Background", scene.Root);
-        background.Rect.Stretch();
-        background.AddComponent(new Image { Color = Color.FromHex("#2B2D42") });
-        var label = new GameObject("Title", background);
-        label.Rect.Place(new Vector2(0.5f, 0.4f), new Vector2(900, 200), Vector2.Zero);
-        label.AddComponent(new Label { Text = title, FontSize = 96, Color = Color.White, Style = FontStyle.Bold });
-        var button = new GameObject("NextButton", background);
-        button.Rect.Place(new Vector2(0.5f, 0.6f), new Vector2(600, 160), Vector2.Zero);
-        button.AddComponent(new Image { Color = Color.FromHex("#EF8354"), CornerRadius = 40 });
-        var caption = new GameObject("Caption", button);
-        caption.Rect.Stretch();
-        caption.AddComponent(new Label { Text = "Next", FontSize = 64, Color = Color.White });
-        var next = (scene.BuildIndex + 1) % 4;
-        button.AddComponent<Button>().AddClick(() => scene.Runtime.LoadScene(next));
+        var background = Theme.Background(scene.Root);
+        var title = Theme.Box("Title", background);
+        title.Rect.Place(new Vector2(0.5f, 0.4f), new Vector2(900, 200), Vector2.Zero);
+        Theme.Text(title, "LevelName", DisplayCase.Upper(LevelBulding.translateTextLevel), 96f, Color.White, FontStyle.Bold);
+        scene.Root.AddComponent<AndroidBackButton>();
+        SoundObject.Add(scene);
     }
 }
