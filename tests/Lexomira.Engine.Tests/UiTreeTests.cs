@@ -39,6 +39,12 @@ public sealed class UiTreeTests
             sound.Rect.Place(Vector2.Zero, new(120, 120), new(900, 1700));
             sound.AddComponent(new Image());
             sound.AddComponent(new Toggle { IsOn = true });
+            foreach (var (glyph, shown) in new[] { ("speaker", true), ("muted", false) })
+            {
+                var mark = new GameObject(glyph, sound);
+                mark.AddComponent(new Image { Sprite = new Sprite(glyph, glyph + ".png", 64, 64) });
+                mark.SetActive(shown);
+            }
             var faded = new GameObject("Faded", s.Root);
             faded.AddComponent(new Label { Text = "not yet" });
             faded.Alpha = 0f;
@@ -89,6 +95,8 @@ public sealed class UiTreeTests
         Assert.Equal(play.Bounds, play.Visible);
         Assert.Equal((UiRole.Label, "Play", false), (ui["scene0/Play/Caption"].Role, ui["scene0/Play/Caption"].Text, ui["scene0/Play/Caption"].TakesClicks));
         Assert.Equal((UiRole.Toggle, true, true), (ui["scene0/Sound"].Role, ui["scene0/Sound"].IsOn, ui["scene0/Sound"].TakesClicks));
+        Assert.Equal(["speaker"], ui["scene0/Sound"].Icons!);
+        Assert.Null(play.Icons);
         Assert.False(ui["scene0/Off"].TakesClicks);
         Assert.False(ui["scene0/Covered"].TakesClicks);
         Assert.DoesNotContain("scene0/Faded", ui.Keys);

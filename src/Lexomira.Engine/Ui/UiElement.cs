@@ -10,6 +10,7 @@ namespace Lexomira.Engine;
 /// <param name="TakesClicks">Whether a click at the middle of <paramref name="Visible"/> reaches it now: it is interactable, shown, and neither covered nor under an open modal window.</param>
 /// <param name="IsOn">A toggle's state; null for anything else.</param>
 /// <param name="Value">A slider's value; null for anything else.</param>
+/// <param name="Icons">For a control, the names of the pictures shown inside it (a lock, a check mark, a speaker), in drawing order.</param>
 public readonly record struct UiElement(
     string Path,
     UiRole Role,
@@ -18,4 +19,5 @@ public readonly record struct UiElement(
     RectF? Visible,
     bool TakesClicks,
     bool? IsOn = null,
-    float? Value = null);
+    float? Value = null,
+    IReadOnlyList<string>? Icons = null);

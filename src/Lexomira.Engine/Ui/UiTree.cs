@@ -77,12 +77,15 @@ public sealed class UiTree
         var takes = target.AcceptsPointer && visible is { } v
             && ReferenceEquals(PointerRouter.TargetAt(_runtime!.HitTest(v.Center, out _)), target);
         var text = FirstText(obj);
+        var icons = new List<string>();
+        CollectIcons(obj, 1f, icons);
+        var element = new UiElement(_path.ToString(), UiRole.Control, text, bounds, visible, takes, Icons: icons.Count > 0 ? icons : null);
         _elements.Add(target switch
         {
-            Toggle t => new UiElement(_path.ToString(), UiRole.Toggle, text, bounds, visible, takes, IsOn: t.IsOn),
-            Slider s => new UiElement(_path.ToString(), UiRole.Slider, text, bounds, visible, takes, Value: s.Value),
-            Button => new UiElement(_path.ToString(), UiRole.Button, text, bounds, visible, takes),
-            _ => new UiElement(_path.ToString(), UiRole.Control, text, bounds, visible, takes),
+            Toggle t => element with { Role = UiRole.Toggle, IsOn = t.IsOn },
+            Slider s => element with { Role = UiRole.Slider, Value = s.Value },
+            Button => element with { Role = UiRole.Button },
+            _ => element,
         });
     }
 
@@ -90,6 +93,18 @@ public sealed class UiTree
     {
         var part = bounds.Intersect(clip);
         return part.Width > 0f && part.Height > 0f ? part : null;
+    }
+
+    /// <summary>The pictures shown at or below the object: what an icon-only button or a state mark says.</summary>
+    private static void CollectIcons(GameObject obj, float parentAlpha, List<string> into)
+    {
+        var alpha = parentAlpha * obj.Alpha;
+        if (!obj.ActiveSelf || obj.IsDestroyed || alpha <= 0f)
+            return;
+        if (obj.GetEnabled<Image>() is { Sprite: { } sprite } image && alpha * image.Color.A > 0f)
+            into.Add(sprite.Name);
+        foreach (var child in obj.ChildList)
+            CollectIcons(child, alpha, into);
     }
 
     /// <summary>The object's own text, else the first shown text below it: a button's caption.</summary>

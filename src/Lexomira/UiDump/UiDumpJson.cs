@@ -39,6 +39,13 @@ internal static class UiDumpJson
                 json.WriteBoolean("on", on);
             if (e.Value is { } value)
                 json.WriteNumber("value", Math.Round(value, 4));
+            if (e.Icons is { } icons)
+            {
+                json.WriteStartArray("icons");
+                foreach (var icon in icons)
+                    json.WriteStringValue(icon);
+                json.WriteEndArray();
+            }
             json.WriteEndObject();
         }
         json.WriteEndArray();

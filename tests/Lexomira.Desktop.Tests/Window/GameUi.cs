@@ -94,6 +94,14 @@ internal sealed class GameUi
         return Last?.Frame ?? -1;
     }
 
+    /// <summary>Presses a key in the game's window; returns the frame of the tree last read.</summary>
+    public long Press(string key)
+    {
+        _window ??= _xdotool.WindowOf(_game);
+        _xdotool.Key(_window, key);
+        return Last?.Frame ?? -1;
+    }
+
     public UiNode ClickButton(string text)
     {
         var button = WaitForButton(text);

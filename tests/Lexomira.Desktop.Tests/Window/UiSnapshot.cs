@@ -21,7 +21,8 @@ internal sealed record UiSnapshot(long Frame, int SceneIndex, string? SceneName,
             e.GetProperty("visible").ValueKind == JsonValueKind.Null ? null : ReadRect(e.GetProperty("visible")),
             e.GetProperty("takesClicks").GetBoolean(),
             e.TryGetProperty("on", out var on) ? on.GetBoolean() : null,
-            e.TryGetProperty("value", out var value) ? value.GetSingle() : null)).ToList();
+            e.TryGetProperty("value", out var value) ? value.GetSingle() : null,
+            e.TryGetProperty("icons", out var icons) ? icons.EnumerateArray().Select(i => i.GetString()!).ToList() : [])).ToList();
         return new UiSnapshot(
             root.GetProperty("frame").GetInt64(),
             scene.GetProperty("index").GetInt32(),

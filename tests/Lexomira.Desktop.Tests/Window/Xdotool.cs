@@ -18,6 +18,13 @@ internal sealed class Xdotool
     public void Click(string window, float x, float y) =>
         Run("mousemove", "--window", window, Px(x), Px(y), "click", "1");
 
+    /// <summary>Gives the window the keyboard and presses a key there, as "Escape".</summary>
+    public void Key(string window, string key)
+    {
+        Run("windowfocus", "--sync", window);
+        Run("key", key);
+    }
+
     private static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     public string Run(params string[] args)
