@@ -13,9 +13,9 @@ internal static class SoundObject
     {
         var sounds = scene.Runtime.Resources;
         var sound = new GameObject(Click.SoundObjectName, scene.Root);
-        sound.AddComponent(new AudioSource { Clip = sounds.LoadSound("sounds/click"), Volume = 0.8f });
+        sound.AddComponent(new AudioSource { Clip = sounds.LoadSound("sounds/click", scene.Runtime.Platform.Log), Volume = 0.8f });
         var victory = new GameObject(VictorySound.ObjectName, sound);
-        victory.AddComponent(new AudioSource { Clip = sounds.LoadSound("sounds/victory"), Volume = 0.9f });
+        victory.AddComponent(new AudioSource { Clip = sounds.LoadSound("sounds/victory", scene.Runtime.Platform.Log), Volume = 0.9f });
         sound.AddComponent<DontDestroySound>();
         sound.AddComponent<Click>();
         return sound;
