@@ -29,6 +29,8 @@ internal sealed class SpriteTextures : IDisposable
             // Premultiplied, as the sprite batch blends, so the soft edges of a PNG stay clean.
             texture = Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
             sprite.BackendHandle = texture;
+            // Textures a released sprite freed leave the list here, so it holds only live ones.
+            _loaded.RemoveAll(t => t.IsDisposed);
             _loaded.Add(texture);
             return texture;
         }

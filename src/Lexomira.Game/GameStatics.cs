@@ -1,4 +1,6 @@
 using Lexomira.Game.Ads;
+using Lexomira.Game.Board;
+using Lexomira.Game.Level;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -20,5 +22,8 @@ public static class GameStatics
         Click.souStatus = false;
         AdMAnager.instance = null;
         AdService.Reset();
+        MAINCreatorTiles.Instance = null;
+        MAINCreatorTiles.colorIndex = 0;
+        CreateImageTile.imIndex = -1;
     }
 }

@@ -11,11 +11,12 @@ namespace Lexomira.Game.Tests;
 /// <summary>The whole game, headless, over the shipped content and a fresh data directory.</summary>
 internal sealed class GameHarness : IDisposable
 {
-    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? scenes = null)
+    /// <param name="content">A content folder to play instead of the shipped one.</param>
+    public GameHarness(int seed = 1, string? content = null, IReadOnlyList<SceneDefinition>? scenes = null)
     {
         DataDirectory = Directory.CreateTempSubdirectory("lexomira-game-").FullName;
         GameStatics.Reset();
-        Host = new HeadlessHost(scenes ?? GameScenes.All, RepositoryPaths.Content, DataDirectory, seed);
+        Host = new HeadlessHost(scenes ?? GameScenes.All, content ?? RepositoryPaths.Content, DataDirectory, seed);
     }
 
     public HeadlessHost Host { get; }

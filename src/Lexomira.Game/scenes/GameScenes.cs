@@ -12,18 +12,22 @@ public static class GameScenes
     /// <summary>The scenes of the game as the player gets it (the authoring scene compiles nothing).</summary>
     public static IReadOnlyList<SceneDefinition> All { get; } = Create(new AuthoringSettings());
 
-    public static IReadOnlyList<SceneDefinition> Create(AuthoringSettings authoring) =>
-    [
-        new SceneDefinition(BuildIndex.Language, "Language", Watched(LanguageScene.Build)),
-        new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", Watched(LevelSelectionScene.Build)),
-        new SceneDefinition(BuildIndex.Board, "Board", Watched(s =>
-        {
-            BoardPlaceholder(s);
-            AdsObject.Add(s);
-        })),
-        new SceneDefinition(BuildIndex.MainMenu, "MainMenu", Watched(MainMenuScene.Build)),
-        new SceneDefinition(BuildIndex.Authoring, BuildIndex.AuthoringName, s => AuthoringScene.Build(s, authoring)),
-    ];
+    public static IReadOnlyList<SceneDefinition> Create(AuthoringSettings authoring, WindowSettings? windows = null)
+    {
+        var settings = windows ?? new WindowSettings();
+        return
+        [
+            new SceneDefinition(BuildIndex.Language, "Language", Watched(LanguageScene.Build)),
+            new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", Watched(LevelSelectionScene.Build)),
+            new SceneDefinition(BuildIndex.Board, "Board", Watched(s =>
+            {
+                BoardScene.Build(s, settings);
+                AdsObject.Add(s);
+            })),
+            new SceneDefinition(BuildIndex.MainMenu, "MainMenu", Watched(MainMenuScene.Build)),
+            new SceneDefinition(BuildIndex.Authoring, BuildIndex.AuthoringName, s => AuthoringScene.Build(s, authoring)),
+        ];
+    }
 
     // Whichever scene the game starts in checks the data directory before its components start (and load
     // the save), and the watch, starting after them, shows at once a notice that their loads called for.

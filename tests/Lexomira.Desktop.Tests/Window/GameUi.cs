@@ -77,6 +77,26 @@ internal sealed class GameUi
         return found!;
     }
 
+    /// <summary>
+    /// Waits for two trees in a row, of different frames, that fulfil <paramref name="ready"/> and in which
+    /// the elements <paramref name="watched"/> picks stand in the same places with the same state: the
+    /// moment a player would see a screen at rest. Returns the later tree.
+    /// </summary>
+    public UiSnapshot WaitForRest(Func<UiSnapshot, bool> ready, Func<UiNode, bool> watched, string what, TimeSpan? timeout = null)
+    {
+        UiSnapshot? before = null;
+        return WaitFor(tree =>
+        {
+            if (before is not null && tree.Frame == before.Frame)
+                return false;
+            var still = before is not null && ready(before) && ready(tree)
+                && tree.Elements.Where(watched).Select(e => (e.Path, e.Rect, e.TakesClicks))
+                    .SequenceEqual(before.Elements.Where(watched).Select(e => (e.Path, e.Rect, e.TakesClicks)));
+            before = tree;
+            return still;
+        }, $"{what} at rest", timeout);
+    }
+
     /// <summary>The control showing this text, once it takes clicks.</summary>
     public UiNode WaitForButton(string text, TimeSpan? timeout = null) =>
         WaitForClickable(t => t.Elements.FirstOrDefault(e => !e.IsLabel && e.Text == text && e.TakesClicks) ?? t.Control(text), $"the button \"{text}\"", timeout);
@@ -100,6 +120,14 @@ internal sealed class GameUi
         _window ??= _xdotool.WindowOf(_game);
         _xdotool.Key(_window, key);
         return Last?.Frame ?? -1;
+    }
+
+    /// <summary>Turns the mouse wheel over the middle of an element (a scroll area); positive notches go down the list.</summary>
+    public void Wheel(UiNode area, int notches)
+    {
+        _window ??= _xdotool.WindowOf(_game);
+        var at = area.ClickPoint;
+        _xdotool.Wheel(_window, at.X, at.Y, notches);
     }
 
     public UiNode ClickButton(string text)

@@ -15,7 +15,8 @@ public sealed partial class WindowTests
         // Ten times the clock: the button's 30 seconds after the video is ready pass in three.
         using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--scene", "2", "--speed", "10", "--frames", "3600", "--ui-dump", dump);
         var ui = new GameUi(game, dump, new Xdotool(_display.Name));
-        ui.WaitForScene(BuildIndex.Board, TimeSpan.FromSeconds(30));
+        ui.WaitFor(t => t.Modal == "Board/RulesWindow", "the rules window of the first level", TimeSpan.FromSeconds(30));
+        ui.Click(ui.WaitForPath("RulesWindow/Panel/OkButton"));
 
         ui.Click(ui.WaitForPath("VideoButton/Face"));
 
@@ -29,6 +30,7 @@ public sealed partial class WindowTests
 
         var closed = ui.WaitFor(t => t.Modal is null, "the video to close");
         Assert.Null(closed.Find("VideoButton/Face"));
+        Assert.Equal("260", closed.Find("TopBar/Coins/CoinsCountBox/CoinsCount")?.Text);
         Assert.Equal(260, SavedCoins(expected: 260));
     }
 

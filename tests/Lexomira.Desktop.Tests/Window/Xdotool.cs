@@ -18,6 +18,15 @@ internal sealed class Xdotool
     public void Click(string window, float x, float y) =>
         Run("mousemove", "--window", window, Px(x), Px(y), "click", "1");
 
+    /// <summary>Turns the mouse wheel over a point of the window: positive notches scroll towards what lies below.</summary>
+    public void Wheel(string window, float x, float y, int notches)
+    {
+        if (notches == 0)
+            return;
+        // X buttons 5 and 4 are the wheel turned down and up.
+        Run("mousemove", "--window", window, Px(x), Px(y), "click", "--repeat", Math.Abs(notches).ToString(CultureInfo.InvariantCulture), "--delay", "30", notches > 0 ? "5" : "4");
+    }
+
     /// <summary>Gives the window the keyboard and presses a key there, as "Escape".</summary>
     public void Key(string window, string key)
     {
