@@ -20,10 +20,10 @@ public static class GameStatics
         LevelBulding.translateTextLevel = "";
         PlayScene.sizeTiles = 1;
         Click.souStatus = false;
-        AdMAnager.instance = null;
-        AdService.Reset();
         MAINCreatorTiles.Instance = null;
         MAINCreatorTiles.colorIndex = 0;
         CreateImageTile.imIndex = -1;
+        AdMAnager.instance = null;
+        AdService.Reset();
     }
 }

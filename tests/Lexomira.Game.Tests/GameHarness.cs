@@ -12,7 +12,7 @@ namespace Lexomira.Game.Tests;
 internal sealed class GameHarness : IDisposable
 {
     /// <param name="content">A content folder to play instead of the shipped one.</param>
-    public GameHarness(int seed = 1, string? content = null, IReadOnlyList<SceneDefinition>? scenes = null)
+    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? scenes = null, string? content = null)
     {
         DataDirectory = Directory.CreateTempSubdirectory("lexomira-game-").FullName;
         GameStatics.Reset();

@@ -17,6 +17,8 @@ internal static class BoardScene
 {
     /// <summary>Canvas pixels kept free at the bottom for the banner advert.</summary>
     public const float BannerRoom = 160f;
+
+    public const string VictoryClip = "sounds/victory";
     private const float GridTop = 470f;
     private const float GridBottom = 1920f - BannerRoom - 200f;
 
@@ -71,9 +73,17 @@ internal static class BoardScene
             scroll = grid,
             faultWindow = fault,
         });
-        sound.soundS.AddListener(VictorySound.Play);
+        sound.soundS.AddListener(VictorySound(controller).Play);
         view.GetComponent<ScrollArea>()!.Content = grid;
         SoundObject.Add(scene);
+    }
+
+    /// <summary>The fanfare of a completed level; a missing clip is logged once in a run and the victory is silent.</summary>
+    private static AudioSource VictorySound(GameObject controller)
+    {
+        var runtime = controller.Runtime;
+        var clip = runtime.Resources.LoadSound(VictoryClip, runtime.Platform.Log);
+        return Theme.Box("VictorySound", controller).AddComponent(new AudioSource { Clip = clip, Volume = 0.9f });
     }
 
     private static (Label LevelName, Label Coins) TopBar(GameObject parent, BoardBack back)
@@ -176,7 +186,8 @@ internal static class BoardScene
     private static Label HintLabel(GameObject parent)
     {
         var box = Theme.Box("HintLabelBox", parent);
-        box.Rect.Place(new Vector2(1f, 1f), new Vector2(600, 150), new Vector2(-345, -BannerRoom - 110f));
+        // Between the hint button and the advert's video button, which sits at the right above the banner.
+        box.Rect.Place(new Vector2(0f, 1f), new Vector2(440, 150), new Vector2(610, -BannerRoom - 110f));
         Theme.Fill(box, new Color(0f, 0f, 0f, 0.25f), 40f).RaycastTarget = false;
         var label = Theme.Text(box, "HintLabel", "", 76f, Color.White, FontStyle.Bold);
         label.Wrap = false;

@@ -110,7 +110,7 @@ internal static class DialogWindows
         var (_, cancel) = WindowKit.Button(panel, "CancelButton", new Vector2(1f, 0f), new Vector2(110, 110), new Vector2(-40, 40), Quiet, 60f, () => Dismiss(window));
         cancel.Text = "×";
         window.GetComponent<Modal>()!.OnBack = () => Dismiss(window);
-        window.GetComponent<Modal>()!.OnTapOutside = () => Dismiss(window);
+        window.Find("Dim")!.AddComponent(new Button { PressScale = 1f }).AddClick(() => Dismiss(window));
         reset = root.AddComponent(new ResetProgress
         {
             ResetButton = button.GameObject,

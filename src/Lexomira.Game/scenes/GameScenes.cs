@@ -1,8 +1,6 @@
-using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Game.Authoring;
 using Lexomira.Game.Screens;
-using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Scenes;
 
@@ -36,15 +34,4 @@ public static class GameScenes
         build(scene);
         SaveWatch.Ensure(scene.Runtime);
     };
-
-    // Stands in for the board until it is built: the level chosen, the back key and the sounds.
-    private static void BoardPlaceholder(Scene scene)
-    {
-        var background = Theme.Background(scene.Root);
-        var title = Theme.Box("Title", background);
-        title.Rect.Place(new Vector2(0.5f, 0.4f), new Vector2(900, 200), Vector2.Zero);
-        Theme.Text(title, "LevelName", DisplayCase.Upper(LevelBulding.translateTextLevel), 96f, Color.White, FontStyle.Bold);
-        scene.Root.AddComponent<AndroidBackButton>();
-        SoundObject.Add(scene);
-    }
 }

@@ -22,6 +22,8 @@ internal static class PhotoViewer
         var restImage = rest.AddComponent(new Image { Color = Color.Clear, RaycastTarget = false });
         var photoObject = Theme.Box("Photo", window);
         photoObject.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(PhotoSize, PhotoSize), new Vector2(0f, -60f));
+        // A paper card under the photo, drawn first on the same object, so it travels and grows with it.
+        photoObject.AddComponent(new Image { Color = Theme.Paper, CornerRadius = 64f });
         var photo = photoObject.AddComponent(new Image { Color = Color.White, PreserveAspect = true });
         photoObject.AddComponent(new Button { PressScale = 1f }).AddClick(goBack);
         var modal = window.AddComponent<Modal>();

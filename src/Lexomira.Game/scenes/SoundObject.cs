@@ -4,7 +4,7 @@ using Lexomira.Game.Screens;
 namespace Lexomira.Game.Scenes;
 
 /// <summary>
-/// The "soundgame" object with the click sound and the victory fanfare. Every scene holds one; the first
+/// The "soundgame" object with the click sound. Every scene holds one; the first
 /// is kept across loads and the copies of later scenes give way to it.
 /// </summary>
 internal static class SoundObject
@@ -14,8 +14,6 @@ internal static class SoundObject
         var sounds = scene.Runtime.Resources;
         var sound = new GameObject(Click.SoundObjectName, scene.Root);
         sound.AddComponent(new AudioSource { Clip = sounds.LoadSound("sounds/click", scene.Runtime.Platform.Log), Volume = 0.8f });
-        var victory = new GameObject(VictorySound.ObjectName, sound);
-        victory.AddComponent(new AudioSource { Clip = sounds.LoadSound("sounds/victory", scene.Runtime.Platform.Log), Volume = 0.9f });
         sound.AddComponent<DontDestroySound>();
         sound.AddComponent<Click>();
         return sound;

@@ -11,7 +11,7 @@ internal sealed class BoardGame : IDisposable
 {
     public BoardGame(int seed = 1, string? content = null)
     {
-        Game = new GameHarness(seed, content);
+        Game = new GameHarness(seed, content: content);
     }
 
     public GameHarness Game { get; }
