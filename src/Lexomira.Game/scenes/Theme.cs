@@ -46,6 +46,19 @@ internal static class Theme
         return face;
     }
 
+    /// <summary>A gold coin, a darker rim around a lighter face, placed like <see cref="RectTransform.Place"/>; it takes no taps.</summary>
+    public static GameObject Coin(GameObject parent, Vector2 anchor, float size, Vector2 position)
+    {
+        var coin = Box("CoinIcon", parent);
+        coin.Rect.Place(anchor, new Vector2(size, size), position);
+        Fill(coin, Color.FromHex("#F2B705"), size / 2f).RaycastTarget = false;
+        var inner = Box("Inner", coin);
+        var rim = size * 0.18f;
+        inner.Rect.Stretch(rim);
+        Fill(inner, Color.FromHex("#FFD43B"), size / 2f - rim).RaycastTarget = false;
+        return coin;
+    }
+
     public static GameObject Background(GameObject root)
     {
         var bg = Box("Background", root);
