@@ -1,4 +1,3 @@
-using Lexomira.Engine;
 using Lexomira.Game.Progress;
 using Lexomira.Game.Screens;
 
@@ -9,14 +8,12 @@ public sealed partial class WindowTests
     [WindowFact(needsXdotool: true)]
     public void Watching_the_demo_video_through_its_real_button_adds_ten_coins_to_the_save_file()
     {
-        using (Platform.Enter(new Platform(_data)))
-            SavesXMLLogic.SavesValues(new SaveValue { coins = 250, languageCount = 0 });
+        WriteSave(new SaveValue { coins = 250, languageCount = 0 });
         var dump = Path.Combine(_data, "ui.json");
         // Ten times the clock: the button's 30 seconds after the video is ready pass in three.
         using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--scene", "2", "--speed", "10", "--frames", "3600", "--ui-dump", dump);
         var ui = new GameUi(game, dump, new Xdotool(_display.Name));
-        ui.WaitFor(t => t.Modal == "Board/RulesWindow", "the rules window of the first level", TimeSpan.FromSeconds(30));
-        ui.Click(ui.WaitForPath("RulesWindow/Panel/OkButton"));
+        CloseRules(ui);
 
         ui.Click(ui.WaitForPath("VideoButton/Face"));
 
@@ -40,8 +37,7 @@ public sealed partial class WindowTests
         int? coins = null;
         for (var i = 0; i < 40 && coins != expected; i++)
         {
-            using (Platform.Enter(new Platform(_data)))
-                coins = SavesXMLLogic.LoadSave()?.coins;
+            coins = ReadSave().coins;
             if (coins != expected)
                 Thread.Sleep(50);
         }

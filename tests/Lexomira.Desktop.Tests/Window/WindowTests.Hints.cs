@@ -1,5 +1,4 @@
 using System.Globalization;
-using Lexomira.Engine;
 using Lexomira.Game.Progress;
 using Lexomira.Game.Screens;
 
@@ -12,14 +11,12 @@ public sealed partial class WindowTests
     [WindowFact(needsXdotool: true)]
     public void With_coins_saved_a_player_buys_a_square_and_then_a_word_through_the_hint_panel()
     {
-        using (Platform.Enter(new Platform(_data)))
-            SavesXMLLogic.SavesValues(new SaveValue { coins = 500, languageCount = 0 });
+        WriteSave(new SaveValue { coins = 500, languageCount = 0 });
         var words = File.ReadAllText(Path.Combine(RepositoryPaths.Content, "level_0", "text", "en.txt")).Trim().Split(',');
         var dump = Path.Combine(_data, "ui.json");
         using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--scene", "2", "--ads", "off", "--frames", "7200", "--ui-dump", dump);
         var ui = new GameUi(game, dump, new Xdotool(_display.Name));
-        ui.WaitFor(t => t.Modal == "Board/RulesWindow", "the rules window of the first level", TimeSpan.FromSeconds(30));
-        ui.Click(ui.WaitForPath("RulesWindow/Panel/OkButton"));
+        CloseRules(ui);
         Assert.Equal("500", ui.WaitFor(t => t.Modal is null && t.Find(CoinsLabel) is not null, "the board").Find(CoinsLabel)!.Text);
 
         var square = Buy(ui, "SquareHintButton");
@@ -27,9 +24,7 @@ public sealed partial class WindowTests
         var afterSquare = ui.WaitFor(t => t.Find(CoinsLabel)?.Text == (500 - square).ToString(CultureInfo.InvariantCulture), $"the coins label to show 500 - {square}");
         var first = afterSquare.Find("HintLabelBox/HintLabel")?.Text;
         Assert.True(first is { Length: > 0 } && words.Any(w => w.StartsWith(first, StringComparison.Ordinal)), $"the hint label shows \"{first}\"\n{afterSquare.Describe()}");
-        SavesValuesData saved;
-        using (Platform.Enter(new Platform(_data)))
-            saved = SavesXMLLogic.LoadSave()!;
+        var saved = ReadSave();
         Assert.Equal(500 - square, saved.coins);
         var hinted = Assert.Single(saved.indexTakeHintSmall[0]);
         Assert.StartsWith(first, words[hinted], StringComparison.Ordinal);
@@ -38,8 +33,7 @@ public sealed partial class WindowTests
         var word = Buy(ui, "WordHintButton");
 
         var afterWord = ui.WaitFor(t => t.Find(CoinsLabel)?.Text == (500 - square - word).ToString(CultureInfo.InvariantCulture), $"the coins label to show 500 - {square} - {word}");
-        using (Platform.Enter(new Platform(_data)))
-            saved = SavesXMLLogic.LoadSave()!;
+        saved = ReadSave();
         Assert.Equal(500 - square - word, saved.coins);
         var whole = Assert.Single(saved.indexTakeHint[0]);
         var label = afterWord.Find("HintLabelBox/HintLabel")?.Text ?? "";

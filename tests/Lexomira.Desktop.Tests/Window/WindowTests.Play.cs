@@ -1,5 +1,3 @@
-using Lexomira.Engine;
-using Lexomira.Game.Progress;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -25,9 +23,8 @@ public sealed partial class WindowTests
         ui.WaitForScene(BuildIndex.LevelSelection);
         ui.ClickButton(ComposedLabels.LevelCaption(0, 0));
 
-        var rules = ui.WaitFor(t => t.SceneIndex == BuildIndex.Board && t.Modal == "Board/RulesWindow", "the rules window over the first level");
+        var rules = CloseRules(ui);
         Assert.DoesNotContain(rules.Elements, e => e.TakesClicks && !e.Path.StartsWith("Board/RulesWindow/", StringComparison.Ordinal));
-        ui.Click(ui.WaitForPath("RulesWindow/Panel/OkButton"));
 
         for (var solved = 0; solved < words.Length; solved++)
         {
@@ -44,9 +41,7 @@ public sealed partial class WindowTests
         var next = ui.WaitForPath("VictoryWindow/Panel/NextButton");
         Assert.Equal(DisplayCase.Upper(TranslateVariableText.m_nxt[0]), next.Text);
 
-        SavesValuesData saved;
-        using (Platform.Enter(new Platform(_data)))
-            saved = SavesXMLLogic.LoadSave()!;
+        var saved = ReadSave();
         Assert.Equal((0, 1, 180 + words.Length * TranslateVariableText.getCoinc[0]), (saved.languageCount, saved.progress_ended_levels[0], saved.coins));
         Assert.Empty(saved.indexSolvedWords[0]);
         Assert.Empty(saved.falseName[0]);

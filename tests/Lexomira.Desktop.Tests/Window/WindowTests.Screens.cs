@@ -1,4 +1,3 @@
-using Lexomira.Engine;
 using Lexomira.Game.Progress;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
@@ -12,8 +11,7 @@ public sealed partial class WindowTests
     {
         var start = new SaveValue { languageCount = 0 };
         start.progress_ended_levels[0] = 3;
-        using (Platform.Enter(new Platform(_data)))
-            SavesXMLLogic.SavesValues(start);
+        WriteSave(start);
         var dump = Path.Combine(_data, "ui.json");
         var xdotool = new Xdotool(_display.Name);
 
@@ -49,8 +47,7 @@ public sealed partial class WindowTests
             ui.Press("Escape");
             Assert.Equal(0, game.WaitForExit(Deadline));
         }
-        using (Platform.Enter(new Platform(_data)))
-            Assert.False(SavesXMLLogic.LoadSave()!.sound);
+        Assert.False(ReadSave().sound);
 
         using (var again = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "3600", "--ui-dump", dump))
         {

@@ -20,6 +20,28 @@ public sealed partial class WindowTests : IDisposable
 
     private string Shot => Path.Combine(_data, "shot.png");
 
+    /// <summary>Writes the save file a returning player would have.</summary>
+    private void WriteSave(SaveValue save)
+    {
+        using (Platform.Enter(new Platform(_data)))
+            SavesXMLLogic.SavesValues(save);
+    }
+
+    /// <summary>The save file as the game left it.</summary>
+    private SavesValuesData ReadSave()
+    {
+        using (Platform.Enter(new Platform(_data)))
+            return SavesXMLLogic.LoadSave() ?? throw new InvalidOperationException($"No save file in {_data}.");
+    }
+
+    /// <summary>Waits for the rules window the first level opens with, and closes it with its ok button.</summary>
+    private static UiSnapshot CloseRules(GameUi ui)
+    {
+        var rules = ui.WaitFor(t => t.SceneIndex == BuildIndex.Board && t.Modal == "Board/RulesWindow", "the rules window of the first level", TimeSpan.FromSeconds(30));
+        ui.Click(ui.WaitForPath("RulesWindow/Panel/OkButton"));
+        return rules;
+    }
+
     [WindowFact]
     public void The_program_draws_the_first_scene_in_a_real_window_and_writes_it_as_a_png()
     {
@@ -93,10 +115,8 @@ public sealed partial class WindowTests : IDisposable
             Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
             Assert.Contains("Scene MainMenu (3)", game.Output, StringComparison.Ordinal);
         }
-        SavesValuesData? saved;
-        using (Platform.Enter(new Platform(_data)))
-            saved = SavesXMLLogic.LoadSave();
-        Assert.Equal((5, 180), (saved?.languageCount, saved?.coins));
+        var saved = ReadSave();
+        Assert.Equal((5, 180), (saved.languageCount, saved.coins));
 
         using (var again = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "60", "--screenshot", Shot, "--ui-dump", dump))
         {
