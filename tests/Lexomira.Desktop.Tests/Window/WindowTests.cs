@@ -104,7 +104,7 @@ public sealed partial class WindowTests : IDisposable
     public void A_real_click_on_Deutsch_stores_slot_five_and_the_next_start_goes_straight_to_the_main_menu()
     {
         var dump = Path.Combine(_data, "ui.json");
-        using (var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "480", "--ui-dump", dump))
+        using (var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "3600", "--ui-dump", dump))
         {
             var ui = new GameUi(game, dump, new Xdotool(_display.Name));
             ui.WaitForScene(BuildIndex.Language, TimeSpan.FromSeconds(30));
@@ -112,6 +112,8 @@ public sealed partial class WindowTests : IDisposable
             ui.ClickButton("Deutsch");
 
             ui.WaitForScene(BuildIndex.MainMenu);
+            // Escape in the main menu quits, as the window's close does.
+            ui.Press("Escape");
             Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
             Assert.Contains("Scene MainMenu (3)", game.Output, StringComparison.Ordinal);
         }
