@@ -29,6 +29,8 @@ public sealed class ClickSoundFileTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_root, "sounds"));
         var wav = File.ReadAllBytes(Path.Combine(RepositoryPaths.Content, "sounds", "click.wav"));
+        // The victory sound beside it is whole, so the click sound's is the one fault to name.
+        File.Copy(Path.Combine(RepositoryPaths.Content, "sounds", "victory.wav"), Path.Combine(_root, "sounds", "victory.wav"));
         var click = Path.Combine(_root, "sounds", "click.wav");
         if (fault == "cut short")
             File.WriteAllBytes(click, wav[..(wav.Length / 2)]);
