@@ -17,9 +17,7 @@ public sealed partial class GetHints
     {
         var slot = LangList.translate;
         var price = TranslateVariableText.bigHint[LevelBulding.indexT];
-        newsaves.LoadSave();
-        creatorTiles = GetComponent<MAINCreatorTiles>();
-        ClearHintText();
+        Begin();
         if (newsaves.coins < price && !notBuy)
         {
             Refuse(NoCoinsBig, coinsShort);

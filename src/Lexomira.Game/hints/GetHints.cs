@@ -56,9 +56,7 @@ public sealed partial class GetHints : Component
     {
         var slot = LangList.translate;
         var price = TranslateVariableText.smallHint[LevelBulding.indexT];
-        newsaves.LoadSave();
-        creatorTiles = GetComponent<MAINCreatorTiles>();
-        ClearHintText();
+        Begin();
         if (notBuy)
             ResumeProgress(slot, solved);
         if (newsaves.coins < price && !notBuy)
@@ -192,8 +190,11 @@ public sealed partial class GetHints : Component
             hintText.Text += component.tileText.Text;
     }
 
-    private void ClearHintText()
+    /// <summary>Every hint starts from the save file as it is, and with an empty hint label in the accent colour.</summary>
+    private void Begin()
     {
+        newsaves.LoadSave();
+        creatorTiles = GetComponent<MAINCreatorTiles>();
         hintText.Text = string.Empty;
         hintText.Color = Accent;
     }
