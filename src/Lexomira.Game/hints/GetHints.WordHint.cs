@@ -20,13 +20,13 @@ public sealed partial class GetHints
         Begin();
         if (newsaves.coins < price && !notBuy)
         {
-            Refuse(NoCoinsBig, coinsShort);
+            Refuse(NoCoinsBig, CoinsShort);
             return;
         }
         var candidates = Candidates(newsaves.indexSolvedWords[slot], newsaves.indexTakeHint[slot]);
         if (solved == -1 && candidates.Count == 0)
         {
-            Refuse(NothingLeft, nothingToHint);
+            Refuse(NothingLeft, NothingToHint);
             return;
         }
         var target = solved == -1 && CreateImageTile.imIndex == -1 ? Draw(candidates) : CreateImageTile.imIndex;

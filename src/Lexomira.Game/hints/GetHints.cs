@@ -35,10 +35,10 @@ public sealed partial class GetHints : Component
     public bool buyHint;
 
     /// <summary>Raised when a paid hint is refused for want of coins, so the board can show it.</summary>
-    public GameEvent coinsShort { get; } = new();
+    public GameEvent CoinsShort { get; } = new();
 
     /// <summary>Raised when a paid hint finds no word left to hint.</summary>
-    public GameEvent nothingToHint { get; } = new();
+    public GameEvent NothingToHint { get; } = new();
 
     /// <summary>Word index of the square hint's target, -1 for none.</summary>
     public int smalwhatWord { get; set; } = -1;
@@ -61,7 +61,7 @@ public sealed partial class GetHints : Component
             ResumeProgress(slot, solved);
         if (newsaves.coins < price && !notBuy)
         {
-            Refuse(NoCoinsSmall, coinsShort);
+            Refuse(NoCoinsSmall, CoinsShort);
             return;
         }
         var candidates = Candidates(newsaves.indexSolvedWords[slot], newsaves.indexTakeHintSmall[slot], newsaves.indexTakeHint[slot]);
@@ -69,7 +69,7 @@ public sealed partial class GetHints : Component
         {
             if (smalwhatWord == -1)
             {
-                Refuse(NothingLeft, nothingToHint);
+                Refuse(NothingLeft, NothingToHint);
                 return;
             }
         }
@@ -77,7 +77,7 @@ public sealed partial class GetHints : Component
         {
             if (CreateImageTile.imIndex == -1 && candidates.Count == 0)
             {
-                Refuse(NothingLeft, nothingToHint);
+                Refuse(NothingLeft, NothingToHint);
                 return;
             }
             smalwhatWord = CreateImageTile.imIndex != -1 ? CreateImageTile.imIndex : Draw(candidates);
@@ -210,7 +210,7 @@ public sealed partial class GetHints : Component
     {
         Runtime.Platform.Log.Info($"word {target} has no square on this board; the hint charges nothing");
         Release();
-        nothingToHint.Invoke();
+        NothingToHint.Invoke();
     }
 
     /// <summary>Back to no target and no selected photo.</summary>
