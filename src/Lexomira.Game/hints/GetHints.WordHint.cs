@@ -17,18 +17,16 @@ public sealed partial class GetHints
     {
         var slot = LangList.translate;
         var price = TranslateVariableText.bigHint[LevelBulding.indexT];
-        newsaves.LoadSave();
-        creatorTiles = GetComponent<MAINCreatorTiles>();
-        ClearHintText();
+        Begin();
         if (newsaves.coins < price && !notBuy)
         {
-            Refuse(NoCoinsBig, coinsShort);
+            Refuse(NoCoinsBig, CoinsShort);
             return;
         }
         var candidates = Candidates(newsaves.indexSolvedWords[slot], newsaves.indexTakeHint[slot]);
         if (solved == -1 && candidates.Count == 0)
         {
-            Refuse(NothingLeft, nothingToHint);
+            Refuse(NothingLeft, NothingToHint);
             return;
         }
         var target = solved == -1 && CreateImageTile.imIndex == -1 ? Draw(candidates) : CreateImageTile.imIndex;

@@ -35,10 +35,10 @@ public sealed partial class GetHints : Component
     public bool buyHint;
 
     /// <summary>Raised when a paid hint is refused for want of coins, so the board can show it.</summary>
-    public GameEvent coinsShort { get; } = new();
+    public GameEvent CoinsShort { get; } = new();
 
     /// <summary>Raised when a paid hint finds no word left to hint.</summary>
-    public GameEvent nothingToHint { get; } = new();
+    public GameEvent NothingToHint { get; } = new();
 
     /// <summary>Word index of the square hint's target, -1 for none.</summary>
     public int smalwhatWord { get; set; } = -1;
@@ -56,14 +56,12 @@ public sealed partial class GetHints : Component
     {
         var slot = LangList.translate;
         var price = TranslateVariableText.smallHint[LevelBulding.indexT];
-        newsaves.LoadSave();
-        creatorTiles = GetComponent<MAINCreatorTiles>();
-        ClearHintText();
+        Begin();
         if (notBuy)
             ResumeProgress(slot, solved);
         if (newsaves.coins < price && !notBuy)
         {
-            Refuse(NoCoinsSmall, coinsShort);
+            Refuse(NoCoinsSmall, CoinsShort);
             return;
         }
         var candidates = Candidates(newsaves.indexSolvedWords[slot], newsaves.indexTakeHintSmall[slot], newsaves.indexTakeHint[slot]);
@@ -71,7 +69,7 @@ public sealed partial class GetHints : Component
         {
             if (smalwhatWord == -1)
             {
-                Refuse(NothingLeft, nothingToHint);
+                Refuse(NothingLeft, NothingToHint);
                 return;
             }
         }
@@ -79,7 +77,7 @@ public sealed partial class GetHints : Component
         {
             if (CreateImageTile.imIndex == -1 && candidates.Count == 0)
             {
-                Refuse(NothingLeft, nothingToHint);
+                Refuse(NothingLeft, NothingToHint);
                 return;
             }
             smalwhatWord = CreateImageTile.imIndex != -1 ? CreateImageTile.imIndex : Draw(candidates);
@@ -192,8 +190,11 @@ public sealed partial class GetHints : Component
             hintText.Text += component.tileText.Text;
     }
 
-    private void ClearHintText()
+    /// <summary>Every hint starts from the save file as it is, and with an empty hint label in the accent colour.</summary>
+    private void Begin()
     {
+        newsaves.LoadSave();
+        creatorTiles = GetComponent<MAINCreatorTiles>();
         hintText.Text = string.Empty;
         hintText.Color = Accent;
     }
@@ -209,7 +210,7 @@ public sealed partial class GetHints : Component
     {
         Runtime.Platform.Log.Info($"word {target} has no square on this board; the hint charges nothing");
         Release();
-        nothingToHint.Invoke();
+        NothingToHint.Invoke();
     }
 
     /// <summary>Back to no target and no selected photo.</summary>

@@ -128,9 +128,9 @@ internal static class BoardScene
         var purse = coins.GameObject.Parent!.Parent!;
         var purseAnimator = purse.AddComponent<Animator>().Add(Shake(CoinsShake)
             .Track(TrackProperty.Color, Keyframe.At(0f, PurseColor), Keyframe.At(0.08f, Alarm), Keyframe.At(0.5f, Alarm), Keyframe.At(0.8f, PurseColor)));
-        hints.coinsShort.AddListener(() => purseAnimator.Play(CoinsShake));
+        hints.CoinsShort.AddListener(() => purseAnimator.Play(CoinsShake));
         var buttonAnimator = hintButton.GameObject.AddComponent<Animator>().Add(Shake(HintShake));
-        hints.nothingToHint.AddListener(() => buttonAnimator.Play(HintShake));
+        hints.NothingToHint.AddListener(() => buttonAnimator.Play(HintShake));
     }
 
     private static AnimationClip Shake(string name) =>
