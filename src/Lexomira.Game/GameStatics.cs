@@ -1,3 +1,4 @@
+using Lexomira.Game.Ads;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -17,5 +18,7 @@ public static class GameStatics
         LevelBulding.translateTextLevel = "";
         PlayScene.sizeTiles = 1;
         Click.souStatus = false;
+        AdMAnager.instance = null;
+        AdService.Reset();
     }
 }

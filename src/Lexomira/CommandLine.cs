@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lexomira.Ads;
 using Lexomira.Engine.MonoGame;
 
 namespace Lexomira;
@@ -22,6 +23,7 @@ internal static class CommandLine
           --frames N            run N frames of 1/60 s, then exit
           --screenshot FILE     with --frames, write the last frame to FILE as PNG
           --headless            with --frames, run the frames without a window or sound
+          --ads demo|fail|off   demo adverts (default), demo adverts whose loads all fail, or none
           -h, --help            show this help
 
         Author options:
@@ -83,6 +85,7 @@ internal static class CommandLine
                 (LaunchCommand.Play or LaunchCommand.Bench, "--frames") => options with { Frames = Integer(arg, Value(), 1) },
                 (LaunchCommand.Play, "--screenshot") => options with { Screenshot = NonEmpty(arg, Value()) },
                 (LaunchCommand.Play, "--headless") => Headless(options, Flag),
+                (LaunchCommand.Play, "--ads") => options with { Ads = AdChoice(Value()) },
                 (LaunchCommand.Author or LaunchCommand.Bench, "--content") => options with { Content = NonEmpty(arg, Value()) },
                 (LaunchCommand.Author, "--num") => options with { Num = Integer(arg, Value(), 0) },
                 (LaunchCommand.Author, "--max") => options with { Max = Integer(arg, Value(), 0) },
@@ -134,6 +137,14 @@ internal static class CommandLine
             throw new CommandLineException($"{name} takes a number of at least {min}, not {n}");
         return n;
     }
+
+    private static AdMode AdChoice(string value) => value switch
+    {
+        "demo" => AdMode.Demo,
+        "fail" => AdMode.FailLoads,
+        "off" => AdMode.Off,
+        _ => throw new CommandLineException($"--ads takes demo, fail or off, not '{value}'"),
+    };
 
     private static WindowSize Window(string value) =>
         WindowSize.TryParse(value, out var size)

@@ -1,3 +1,4 @@
+using Lexomira.Ads;
 using Lexomira.Engine.MonoGame;
 
 namespace Lexomira;
@@ -24,6 +25,8 @@ internal sealed record LaunchOptions
 
     /// <summary>Runs the frames without a window.</summary>
     public bool Headless { get; init; }
+
+    public AdMode Ads { get; init; } = AdMode.Demo;
 
     /// <summary>The content folder the authoring or benchmark command reads; the one beside the program when null.</summary>
     public string? Content { get; init; }

@@ -3,6 +3,7 @@ using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Engine.MonoGame;
 using Lexomira.Game;
+using Lexomira.Game.Ads;
 using Lexomira.Game.Authoring;
 using Lexomira.Game.Scenes;
 
@@ -87,6 +88,7 @@ internal static class Program
         var platform = new Platform(dataDirectory, log, new RandomSource(options.Seed), new DesktopUrlOpener(log));
         log.Info($"Lexomira starting; data in {dataDirectory}");
         GameStatics.Reset();
+        AdService.Settings = AdService.Settings with { Mode = options.Ads };
 
         if (options.Headless)
         {

@@ -1,3 +1,4 @@
+using Lexomira.Ads;
 using Lexomira.Engine.MonoGame;
 using Lexomira.Game.Scenes;
 using Lexomira.Game.Screens;
@@ -24,6 +25,14 @@ public sealed class CommandLineTests
         Assert.True(Parse("--fullscreen").FullScreen);
         Assert.Equal(new LaunchOptions(), Parse(""));
     }
+
+    [Theory]
+    [InlineData("", AdMode.Demo)]
+    [InlineData("--ads demo", AdMode.Demo)]
+    [InlineData("--ads=fail", AdMode.FailLoads)]
+    [InlineData("--ads off", AdMode.Off)]
+    public void The_advert_mode_is_chosen_on_the_command_line(string line, AdMode mode) =>
+        Assert.Equal(mode, Parse(line).Ads);
 
     [Fact]
     public void The_author_command_takes_the_compiler_values()
@@ -58,6 +67,7 @@ public sealed class CommandLineTests
     [InlineData("author --seed 1", "for author")]
     [InlineData("author --max -1", "at least 0")]
     [InlineData("--num 1", "unknown option '--num'")]
+    [InlineData("--ads sometimes", "--ads takes demo, fail or off")]
     public void A_bad_command_line_says_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => Parse(line));

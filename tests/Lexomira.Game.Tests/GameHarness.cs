@@ -1,5 +1,6 @@
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
+using Lexomira.Game.Ads;
 using Lexomira.Game.Progress;
 using Lexomira.Game.Scenes;
 using Lexomira.Game.Screens;
@@ -10,11 +11,11 @@ namespace Lexomira.Game.Tests;
 /// <summary>The whole game, headless, over the shipped content and a fresh data directory.</summary>
 internal sealed class GameHarness : IDisposable
 {
-    public GameHarness(int seed = 1)
+    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? scenes = null)
     {
         DataDirectory = Directory.CreateTempSubdirectory("lexomira-game-").FullName;
         GameStatics.Reset();
-        Host = new HeadlessHost(GameScenes.All, RepositoryPaths.Content, DataDirectory, seed);
+        Host = new HeadlessHost(scenes ?? GameScenes.All, RepositoryPaths.Content, DataDirectory, seed);
     }
 
     public HeadlessHost Host { get; }

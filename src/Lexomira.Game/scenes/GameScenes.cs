@@ -28,6 +28,7 @@ public static class GameScenes
         var title = Theme.Box("Title", background);
         title.Rect.Place(new Vector2(0.5f, 0.4f), new Vector2(900, 200), Vector2.Zero);
         Theme.Text(title, "LevelName", DisplayCase.Upper(LevelBulding.translateTextLevel), 96f, Color.White, FontStyle.Bold);
+        AdsObject.Add(scene);
         scene.Root.AddComponent<AndroidBackButton>();
         SoundObject.Add(scene);
     }

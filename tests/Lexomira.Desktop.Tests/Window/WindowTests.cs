@@ -11,7 +11,7 @@ using Lexomira.Game.Screens;
 namespace Lexomira.Desktop.Tests.Window;
 
 [Collection(DisplayCollection.Name)]
-public sealed class WindowTests : IDisposable
+public sealed partial class WindowTests : IDisposable
 {
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(90);
     private readonly XDisplay _display;

@@ -1,0 +1,7 @@
+namespace Lexomira.Ads;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

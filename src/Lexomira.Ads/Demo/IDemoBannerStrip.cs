@@ -1,0 +1,6 @@
+namespace Lexomira.Ads.Demo;
+
+public interface IDemoBannerStrip
+{
+    void SetVisible(bool visible);
+}

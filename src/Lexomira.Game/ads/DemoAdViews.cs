@@ -1,0 +1,112 @@
+using System.Numerics;
+using Lexomira.Ads;
+using Lexomira.Ads.Demo;
+using Lexomira.Engine;
+using Lexomira.Game.Scenes;
+
+namespace Lexomira.Game.Ads;
+
+/// <summary>
+/// Draws the demo network's adverts above every scene: a banner strip at the bottom, a full-screen
+/// interstitial and the rewarded video. Each says plainly that it is a demo advert.
+/// </summary>
+internal sealed class DemoAdViews(Runtime runtime) : IDemoAdDisplay
+{
+    public const float BannerHeight = 150f;
+
+    public static readonly Color AdInk = Color.FromHex("#0B1021");
+    public static readonly Color AdAccent = Color.FromHex("#FFC145");
+
+    // Never unloaded and drawn above everything, as a network's own views are.
+    private GameObject Root => runtime.OverlayRoot;
+
+    public IDemoBannerStrip AddBanner(string adUnitId, AdSize size, AdPosition position)
+    {
+        var strip = new GameObject("Banner", Root);
+        var bottom = position == AdPosition.Bottom ? 1f : 0f;
+        strip.Rect.AnchorMin = new Vector2(0f, bottom);
+        strip.Rect.AnchorMax = new Vector2(1f, bottom);
+        strip.Rect.Pivot = new Vector2(0.5f, bottom);
+        strip.Rect.SizeDelta = new Vector2(0f, BannerHeight * size.Height / AdSize.Banner.Height);
+        Theme.Fill(strip, AdInk);
+        var edge = Theme.Box("Edge", strip);
+        edge.Rect.AnchorMin = new Vector2(0f, 1f - bottom);
+        edge.Rect.AnchorMax = new Vector2(1f, 1f - bottom);
+        edge.Rect.SizeDelta = new Vector2(0f, 6f);
+        Theme.Fill(edge, AdAccent).RaycastTarget = false;
+        var badge = Theme.Box("Badge", strip);
+        badge.Rect.Place(new Vector2(0f, 0.5f), new Vector2(150, 84), new Vector2(40, 0), new Vector2(0f, 0.5f));
+        Theme.Fill(badge, AdAccent, 18f).RaycastTarget = false;
+        Theme.Text(badge, "Tag", "AD", 52f, AdInk, FontStyle.Bold);
+        var text = Theme.Box("Text", strip);
+        text.Rect.Stretch();
+        text.Rect.SizeDelta = new Vector2(-260f, -30f);
+        text.Rect.AnchoredPosition = new Vector2(110f, 0f);
+        var title = Theme.Text(text, "Title", "Demo advert", 54f, Color.White, FontStyle.Bold, TextAlign.Left);
+        title.Rect.AnchorMax = new Vector2(1f, 0.6f);
+        var unit = Theme.Text(text, "Unit", $"No real advert is shown · {adUnitId}", 30f, Color.White.WithAlpha(0.65f), align: TextAlign.Left);
+        unit.Rect.AnchorMin = new Vector2(0f, 0.6f);
+        strip.SetActive(false);
+        return new Strip(strip);
+    }
+
+    public void ShowInterstitial(string adUnitId, float closeDelay)
+    {
+        var frame = FullScreen("Interstitial", "Demo advert", adUnitId);
+        var card = Theme.Box("Card", frame.Root);
+        card.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(860, 860), new Vector2(0, 40));
+        var face = Theme.Raised(card, Theme.Paper, 60f, 14f, takesHits: false);
+        var tiles = DemoClip.Tiles(face, ["DE", "MO"], new Vector2(0.5f, 0.36f));
+        tiles.GetComponent<Animator>()!.Play(DemoClip.Name);
+        var line = Theme.Text(face, "Message", "This space is kept for an advert between words.", 50f, Theme.Ink);
+        line.Rect.AnchorMin = new Vector2(0.08f, 0.62f);
+        line.Rect.AnchorMax = new Vector2(0.92f, 0.9f);
+        frame.Root.AddComponent(new DemoInterstitialView { Close = frame.Close, CloseDelay = closeDelay });
+    }
+
+    public void ShowRewardedVideo(DemoVideoShow show)
+    {
+        var frame = FullScreen("RewardedVideo", "Demo rewarded video", show.AdUnitId);
+        var screen = Theme.Box("Screen", frame.Root);
+        screen.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(980, 980), new Vector2(0, -20));
+        Theme.Fill(screen, Theme.Backdrop, 40f).RaycastTarget = false;
+        var tiles = DemoClip.Tiles(screen, ["VI", "DE", "O!"], new Vector2(0.5f, 0.45f));
+        tiles.GetComponent<Animator>()!.Play(DemoClip.Name);
+        var countdown = Theme.Text(frame.Root, "Countdown", "", 60f, Color.White, FontStyle.Bold);
+        countdown.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(980, 110), new Vector2(0, 580));
+        var track = Theme.Box("Progress", frame.Root);
+        track.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 24), new Vector2(0, 680));
+        Theme.Fill(track, Color.White.WithAlpha(0.2f), 12f).RaycastTarget = false;
+        var bar = Theme.Box("Bar", track);
+        bar.Rect.AnchorMin = Vector2.Zero;
+        bar.Rect.AnchorMax = new Vector2(0f, 1f);
+        bar.Rect.SizeDelta = Vector2.Zero;
+        Theme.Fill(bar, AdAccent, 12f).RaycastTarget = false;
+        frame.Root.AddComponent(new DemoVideoView { Show = show, Close = frame.Close, Countdown = countdown, Bar = bar });
+    }
+
+    /// <summary>A full-screen advert's frame: a modal opaque backdrop, the demo heading and the close control.</summary>
+    private DemoAdFrame FullScreen(string name, string heading, string adUnitId)
+    {
+        var root = new GameObject(name, Root);
+        root.Rect.Stretch();
+        Theme.Fill(root, AdInk);
+        root.AddComponent<Modal>();
+        var title = Theme.Text(root, "Heading", heading.ToUpperInvariant(), 64f, AdAccent, FontStyle.Bold);
+        // Left of the close control, shrinking to fit beside it.
+        title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(640, 110), new Vector2(-130, 150));
+        var unit = Theme.Text(root, "Unit", $"No real advert is shown · {adUnitId}", 32f, Color.White.WithAlpha(0.6f));
+        unit.Rect.Place(new Vector2(0.5f, 1f), new Vector2(960, 70), new Vector2(0, -120));
+        var close = Theme.Box("Close", root);
+        close.Rect.Place(new Vector2(1f, 0f), new Vector2(220, 110), new Vector2(-150, 150));
+        var face = Theme.Raised(close, Color.White, 55f, 8f);
+        face.AddComponent<Button>();
+        Theme.Text(face, "Caption", "Close", 48f, AdInk, FontStyle.Bold);
+        return new DemoAdFrame(root, close);
+    }
+
+    private sealed class Strip(GameObject strip) : IDemoBannerStrip
+    {
+        public void SetVisible(bool visible) => strip.SetActive(visible);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+using Lexomira.Ads.Demo;
+using Lexomira.Engine;
+
+namespace Lexomira.Game.Ads;
+
+/// <summary>
+/// The demo rewarded video: the clip plays with a countdown, pays the reward when it ends, and
+/// closes with its close control. Closed before the end, it pays nothing.
+/// </summary>
+internal sealed class DemoVideoView : Component, IFrameUpdate
+{
+    private float _played;
+    private bool _rewarded;
+
+    public DemoVideoShow Show { get; init; } = null!;
+
+    public GameObject Close { get; init; } = null!;
+
+    public Label Countdown { get; init; } = null!;
+
+    public GameObject Bar { get; init; } = null!;
+
+    protected override void Awake()
+    {
+        Close.GetComponentInChildren<Button>(includeInactive: true)!.AddClick(CloseVideo);
+        GetComponent<Modal>()!.OnBack = CloseVideo;
+        ShowProgress();
+    }
+
+    protected override void Start() => Show.Started();
+
+    public void Update()
+    {
+        if (_rewarded)
+            return;
+        _played += Runtime.Time.DeltaTime;
+        if (_played >= Show.Seconds)
+        {
+            _rewarded = true;
+            Show.Rewarded();
+        }
+        ShowProgress();
+    }
+
+    private void CloseVideo()
+    {
+        if (GameObject.IsDestroyed)
+            return;
+        GameObject.Destroy();
+        Show.Closed();
+    }
+
+    private void ShowProgress()
+    {
+        var share = Show.Seconds <= 0f ? 1f : Math.Clamp(_played / Show.Seconds, 0f, 1f);
+        Bar.Rect.AnchorMax = new System.Numerics.Vector2(share, 1f);
+        if (_rewarded)
+        {
+            var amount = Show.Reward.Amount.ToString(CultureInfo.InvariantCulture);
+            Countdown.Text = $"Reward earned: {amount} {Show.Reward.Type}";
+        }
+        else
+        {
+            var left = (int)MathF.Ceiling(Show.Seconds - _played);
+            Countdown.Text = $"Reward in {left.ToString(CultureInfo.InvariantCulture)} s";
+        }
+    }
+}
