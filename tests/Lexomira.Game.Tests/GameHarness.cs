@@ -11,11 +11,23 @@ namespace Lexomira.Game.Tests;
 /// <summary>The whole game, headless, over the shipped content and a fresh data directory.</summary>
 internal sealed class GameHarness : IDisposable
 {
-    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? scenes = null)
+    /// <param name="sound">A sound output in place of the silent one, for tests that follow what is playing.</param>
+    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? scenes = null, ISoundOutput? sound = null)
     {
         DataDirectory = Directory.CreateTempSubdirectory("lexomira-game-").FullName;
         GameStatics.Reset();
-        Host = new HeadlessHost(scenes ?? GameScenes.All, RepositoryPaths.Content, DataDirectory, seed);
+        scenes ??= GameScenes.All;
+        Host = sound is null
+            ? new HeadlessHost(scenes, RepositoryPaths.Content, DataDirectory, seed)
+            : new HeadlessHost(new Runtime(new RuntimeOptions(
+                new Platform(DataDirectory, new Log(), new RandomSource(seed), new RecordingUrlOpener()),
+                new ContentResources(RepositoryPaths.Content),
+                new ApproximateTextMeasurer(),
+                sound,
+                scenes)
+            {
+                RethrowErrors = true,
+            }));
     }
 
     public HeadlessHost Host { get; }
@@ -33,6 +45,13 @@ internal sealed class GameHarness : IDisposable
         var save = new SaveValue();
         change(save);
         SavesXMLLogic.SavesValues(save);
+    }
+
+    /// <summary>Runs a piece of game code inside the runtime, as a frame would.</summary>
+    public void Do(Action call)
+    {
+        using var scope = Runtime.Enter();
+        call();
     }
 
     public SavesValuesData ReadSave()
