@@ -12,6 +12,7 @@ internal static class CommandLine
                lexomira author [author options]     compile level sources into word lists, without a window
                lexomira bench [--frames N] [--window WxH]
                                                     measure the cost of a frame of a board-sized scene
+               lexomira bench --saves N             measure the cost of a save, in a folder of its own
 
         Options:
           --data-dir DIR        where the save file and the log live
@@ -85,6 +86,7 @@ internal static class CommandLine
                 (LaunchCommand.Play or LaunchCommand.Bench, "--frames") => options with { Frames = Integer(arg, Value(), 1) },
                 (LaunchCommand.Play, "--screenshot") => options with { Screenshot = NonEmpty(arg, Value()) },
                 (LaunchCommand.Play, "--headless") => Headless(options, Flag),
+                (LaunchCommand.Bench, "--saves") => options with { Saves = Integer(arg, Value(), 1) },
                 (LaunchCommand.Play, "--ads") => options with { Ads = AdChoice(Value()) },
                 (LaunchCommand.Author or LaunchCommand.Bench, "--content") => options with { Content = NonEmpty(arg, Value()) },
                 (LaunchCommand.Author, "--num") => options with { Num = Integer(arg, Value(), 0) },

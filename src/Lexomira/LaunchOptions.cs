@@ -31,6 +31,9 @@ internal sealed record LaunchOptions
     /// <summary>The content folder the authoring or benchmark command reads; the one beside the program when null.</summary>
     public string? Content { get; init; }
 
+    /// <summary>With the benchmark: measure this many saves instead of frames.</summary>
+    public int? Saves { get; init; }
+
     public int Num { get; init; }
 
     public int Max { get; init; }

@@ -80,11 +80,19 @@ internal static class Program
             Console.Error.WriteLine($"lexomira: cannot use the data directory: {e.Message}; choose another with --data-dir DIR.");
             return 1;
         }
+        using var dataLock = DataDirectoryLock.TryTake(dataDirectory, out var lockProblem);
+        if (dataLock is null)
+        {
+            Console.Error.WriteLine(DataDirectoryLock.AlreadyRunningMessage(dataDirectory));
+            return DataDirectoryLock.AlreadyRunning;
+        }
 
         var log = new Log();
         log.Attach(new ConsoleLogSink());
         using var file = new FileLogSink(Path.Combine(dataDirectory, "lexomira.log"));
         log.Attach(file);
+        if (lockProblem is not null)
+            log.Error(lockProblem);
         var platform = new Platform(dataDirectory, log, new RandomSource(options.Seed), new DesktopUrlOpener(log));
         log.Info($"Lexomira starting; data in {dataDirectory}");
         GameStatics.Reset();

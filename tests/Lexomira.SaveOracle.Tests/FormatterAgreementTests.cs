@@ -1,5 +1,6 @@
 using Lexomira.Engine;
 using Lexomira.Game.Progress;
+using Lexomira.Game.Progress.Format;
 
 namespace Lexomira.SaveOracle.Tests;
 
@@ -47,12 +48,13 @@ public sealed class FormatterAgreementTests : IDisposable
     public void We_read_the_formatters_file_with_the_same_values(string name)
     {
         var record = Cases.Build(name);
-        File.WriteAllBytes(_fixture.SavePath, Oracle.Serialize(record));
+        var bytes = Oracle.Serialize(record);
 
-        var read = SavesXMLLogic.LoadSave();
+        // The format's own reading; the game's load then applies its rule of what each field may hold,
+        // which some of these records (extreme numbers, a missing decoy) break on purpose.
+        var read = SaveRecordDecoder.Decode(bytes);
 
         Assert.Equal(Oracle.Describe(record), Oracle.Describe(read));
-        Assert.Empty(_fixture.Log.Entries);
     }
 
     [Theory]

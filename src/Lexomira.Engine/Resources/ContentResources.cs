@@ -13,6 +13,7 @@ public sealed class ContentResources
     private static readonly string[] SpriteExtensions = [".png"];
     private static readonly string[] SoundExtensions = [".wav", ".ogg"];
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SoundClip?> _sounds = new(StringComparer.Ordinal);
     private readonly string _root;
 
     public ContentResources(string root) => _root = Path.GetFullPath(root);
@@ -49,8 +50,24 @@ public sealed class ContentResources
         return list;
     }
 
-    public SoundClip? LoadSound(string resourcePath) =>
-        FindFile(resourcePath, SoundExtensions) is { } file ? new SoundClip(Path.GetFileNameWithoutExtension(file), file) : null;
+    /// <summary>
+    /// The sound at the resource path, or null when it is missing or its file is not whole; the reason goes
+    /// to <paramref name="log"/>, once for each sound however often it is asked for.
+    /// </summary>
+    public SoundClip? LoadSound(string resourcePath, Log? log = null)
+    {
+        if (_sounds.TryGetValue(resourcePath, out var known))
+            return known;
+        SoundClip? clip = null;
+        if (FindFile(resourcePath, SoundExtensions) is not { } file)
+            log?.Error($"the sound {resourcePath} is missing: no {Resolve(resourcePath) ?? resourcePath}.wav or .ogg");
+        else if (Path.GetExtension(file) == ".wav" && WavFile.Problem(file) is { } problem)
+            log?.Error($"the sound file {file} cannot be played: {problem}");
+        else
+            clip = new SoundClip(Path.GetFileNameWithoutExtension(file), file);
+        _sounds[resourcePath] = clip;
+        return clip;
+    }
 
     private Sprite? SpriteFor(string file)
     {
@@ -63,13 +80,27 @@ public sealed class ContentResources
         return sprite;
     }
 
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding LenientUtf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private static TextAsset ReadText(string file)
     {
         var bytes = File.ReadAllBytes(file);
-        var text = new UTF8Encoding(false).GetString(bytes);
+        var notUtf8 = false;
+        string text;
+        try
+        {
+            text = StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            // Still readable, so a caller that can live with it may; one that cannot sees the flag.
+            text = LenientUtf8.GetString(bytes);
+            notUtf8 = true;
+        }
         if (text.Length > 0 && text[0] == '\uFEFF')
             text = text[1..];
-        return new TextAsset(Path.GetFileNameWithoutExtension(file), text);
+        return new TextAsset(Path.GetFileNameWithoutExtension(file), text) { FilePath = file, NotUtf8 = notUtf8 };
     }
 
     private string? FindFile(string resourcePath, string[] extensions)

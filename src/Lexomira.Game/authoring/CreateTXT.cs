@@ -22,16 +22,28 @@ public sealed class CreateTXT : Component
     /// <summary>The entries of the language compiled last.</summary>
     public List<string> CleareContent = [];
 
-    protected override void Start() => num = NewCompiler().Run(num, max);
+    /// <summary>How many errors this component's runs have logged (a missing or unreadable source, a file not written).</summary>
+    public int Errors { get; private set; }
+
+    protected override void Start()
+    {
+        var compiler = NewCompiler();
+        num = compiler.Run(num, max);
+        Errors += compiler.Errors;
+    }
 
     /// <summary>Compiles one language of level <see cref="num"/>: its source key and its word file name.</summary>
-    public void ReadText(string indexLanguage, string folderName) =>
-        NewCompiler().ReadText(num, indexLanguage, folderName);
+    public void ReadText(string indexLanguage, string folderName)
+    {
+        var compiler = NewCompiler();
+        compiler.ReadText(num, indexLanguage, folderName);
+        Errors += compiler.Errors;
+    }
 
     /// <summary>Loads the authoring scene again, which runs a fresh compiler with the scene's values.</summary>
     public void REload() => Runtime.LoadScene(BuildIndex.AuthoringName);
 
     // The prefix is the scene's value at the time of the call, so build the compiler when it is needed.
     private LevelTextCompiler NewCompiler() =>
-        new(pt, folder => Runtime.Resources.LoadAllTexts(folder), CleareContent);
+        new(pt, folder => Runtime.Resources.LoadAllTexts(folder), CleareContent, folder => Runtime.Resources.Resolve(folder) ?? folder);
 }

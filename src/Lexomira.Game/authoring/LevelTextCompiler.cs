@@ -7,7 +7,8 @@ namespace Lexomira.Game.Authoring;
 /// <summary>
 /// Turns a level's multi-language sources (lines marked "e:", "f:", ...) into the per-language word
 /// files the board reads: upper-cased, trimmed words joined by commas. A run over a missing word file
-/// only creates it empty; the next run fills it.
+/// only creates it empty; the next run fills it. A level without a source, a source that is not UTF-8
+/// text and a word file that cannot be written are errors naming the file; <see cref="Errors"/> counts them.
 /// </summary>
 public sealed class LevelTextCompiler
 {
@@ -15,16 +16,23 @@ public sealed class LevelTextCompiler
 
     private readonly string _pt;
     private readonly Func<string, IReadOnlyList<TextAsset>> _loadSources;
+    private readonly Func<string, string> _whereIs;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     /// <param name="pt">Output prefix; the level number and "/text/" follow it, so it names the level folders.</param>
     /// <param name="loadSources">Every text of a resource folder ("level_4/text"), in resource order.</param>
     /// <param name="cleareContent">The list that receives the entries of each language compiled.</param>
-    public LevelTextCompiler(string pt, Func<string, IReadOnlyList<TextAsset>> loadSources, List<string>? cleareContent = null)
+    /// <param name="whereIs">Where a resource folder is on disk, for messages; the resource path when not given.</param>
+    public LevelTextCompiler(string pt, Func<string, IReadOnlyList<TextAsset>> loadSources, List<string>? cleareContent = null, Func<string, string>? whereIs = null)
     {
         _pt = pt;
         _loadSources = loadSources;
+        _whereIs = whereIs ?? (folder => folder);
         CleareContent = cleareContent ?? [];
     }
+
+    /// <summary>How many errors this compiler has logged.</summary>
+    public int Errors { get; private set; }
 
     /// <summary>The entries of the language compiled last, empty ones included.</summary>
     public List<string> CleareContent { get; }
@@ -58,7 +66,9 @@ public sealed class LevelTextCompiler
                 return;
             }
 
-            var text = Collect(_loadSources("level_" + num + "/text"), indexLanguage);
+            if (Sources(num) is not { } sources)
+                return;
+            var text = Collect(sources, indexLanguage);
             CleareContent.Clear();
             CleareContent.AddRange(text.TrimStart(',').Split(','));
 
@@ -70,8 +80,35 @@ public sealed class LevelTextCompiler
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error("level word file not written: " + path + ": " + e.Message);
+            Fail(path, "level word file not written: " + path + ": " + e.Message);
         }
+    }
+
+    /// <summary>The level's sources, or null (with the error logged once) when it has none or one cannot be read as text.</summary>
+    private IReadOnlyList<TextAsset>? Sources(int num)
+    {
+        var folder = "level_" + num + "/text";
+        var sources = _loadSources(folder).Where(t => !TranslateVariableText.fileName.Contains(t.Name)).ToList();
+        if (sources.Count == 0)
+        {
+            Fail(folder, $"level {num} has no source: no text file but the word files in {_whereIs(folder)}");
+            return null;
+        }
+        if (sources.FirstOrDefault(t => t.NotUtf8) is { } bad)
+        {
+            // Replacement characters would go into the word files as letters of the words.
+            Fail(folder, $"the level source {bad.FilePath ?? bad.Name} is not UTF-8 text; level {num} is not compiled");
+            return null;
+        }
+        return sources;
+    }
+
+    // Once for each file or folder: the seven languages of a level meet the same fault.
+    private void Fail(string what, string message)
+    {
+        Errors++;
+        if (_reported.Add(what))
+            Platform.Current.Log.Error(message);
     }
 
     /// <summary>Where the word file of a level and language goes: prefix, level number, "text" folder, file.</summary>

@@ -3,35 +3,48 @@ using Lexomira.Game.Progress.Format;
 
 namespace Lexomira.Game.Progress;
 
-/// <summary>The file operations under the save: bounded reads, whole-or-nothing writes, and putting a bad file aside.</summary>
+/// <summary>The file operations under the save: bounded reads, whole-or-nothing writes, and keeping a bad file aside.</summary>
 internal static class SaveFile
 {
     public const string TempSuffix = ".tmp";
     public const string UnreadableSuffix = ".unreadable-";
 
+    /// <summary>Whether anything stands at the path: a file, a directory, or a link that leads nowhere.</summary>
+    public static bool AnythingAt(string path) =>
+        File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>
+    /// The file's bytes. A file that cannot be opened or read is a <see cref="SaveFileAccessException"/>
+    /// (its content is unknown); only one too large to be a save is a format error.
+    /// </summary>
     public static byte[] Read(string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > SaveFormat.MaxFileBytes)
-            throw new SaveFileFormatException($"it has {stream.Length} bytes, more than a save holds");
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
+        try
+        {
+            using var stream = RegularFile.OpenForRead(path);
+            var bytes = new byte[Math.Min(stream.Length, SaveFormat.MaxFileBytes + 1L)];
+            var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            if (read > SaveFormat.MaxFileBytes || stream.Length > SaveFormat.MaxFileBytes)
+                throw new SaveFileFormatException($"it has {stream.Length} bytes, more than a save holds");
+            return bytes[..read];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new SaveFileAccessException(e.Message, e);
+        }
     }
 
     /// <summary>
-    /// Writes the new content beside the file, flushed to the disk, then renames it over the file:
-    /// a write that fails or is cut short by a crash leaves the previous save whole.
+    /// Writes the new content beside the file under a name no other write uses, flushed to the disk,
+    /// then renames it over the file and flushes the directory: a write that fails or is cut short by a
+    /// crash or a power cut leaves the previous save whole.
     /// </summary>
     public static void Replace(string path, byte[] bytes)
     {
-        var temp = path + TempSuffix;
+        var temp = $"{path}.{Guid.NewGuid():N}{TempSuffix}";
         var created = false;
         try
         {
-            // A leftover from an interrupted write is removed rather than written through.
-            if (File.Exists(temp))
-                File.Delete(temp);
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 created = true;
@@ -39,6 +52,8 @@ internal static class SaveFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            created = false;
+            RegularFile.FlushDirectory(Path.GetDirectoryName(path)!);
         }
         catch
         {
@@ -48,26 +63,87 @@ internal static class SaveFile
         }
     }
 
-    /// <summary>Renames the file to a new name beside it that no file has yet, and returns that name.</summary>
-    public static string KeepAside(string path, DateTime utcNow)
+    /// <summary>
+    /// Removes what interrupted writes left beside the save. Only safe while no other game writes in
+    /// the same directory, which the data directory's lock sees to.
+    /// </summary>
+    public static int RemoveStaleTemporaries(string path)
     {
-        var stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = path + UnreadableSuffix + stamp;
-        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = $"{path}{UnreadableSuffix}{stamp}-{n}";
-        File.Move(path, aside, overwrite: false);
-        return aside;
+        var removed = 0;
+        var directory = Path.GetDirectoryName(path)!;
+        foreach (var temp in Directory.EnumerateFiles(directory, Path.GetFileName(path) + "*" + TempSuffix))
+        {
+            if (TryDelete(temp))
+                removed++;
+        }
+        return removed;
     }
 
-    private static void TryDelete(string path)
+    /// <summary>
+    /// Makes sure a copy of the unreadable file is kept beside it and returns its name. A copy with the
+    /// same content kept before is enough (a file that stays bad is met at every start); otherwise the file
+    /// is renamed aside, or copied when it cannot be renamed, under a name no file has yet.
+    /// </summary>
+    public static (string Aside, bool KeptBefore) KeepAside(string path, DateTime utcNow)
+    {
+        if (FindKeptCopy(path) is { } kept)
+            return (kept, true);
+        var stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = path + UnreadableSuffix + stamp;
+        for (var n = 2; AnythingAt(aside); n++)
+            aside = $"{path}{UnreadableSuffix}{stamp}-{n}";
+        try
+        {
+            File.Move(path, aside, overwrite: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A failed rename may leave a partial copy under the new name; the copy replaces it whole.
+            File.Copy(path, aside, overwrite: true);
+        }
+        return (aside, false);
+    }
+
+    private static string? FindKeptCopy(string path)
+    {
+        var length = new FileInfo(path).Length;
+        var directory = Path.GetDirectoryName(path)!;
+        foreach (var kept in Directory.EnumerateFiles(directory, Path.GetFileName(path) + UnreadableSuffix + "*"))
+        {
+            if (new FileInfo(kept).Length == length && SameContent(path, kept))
+                return kept;
+        }
+        return null;
+    }
+
+    private static bool SameContent(string a, string b)
+    {
+        using var first = File.OpenRead(a);
+        using var second = File.OpenRead(b);
+        var x = new byte[1 << 16];
+        var y = new byte[1 << 16];
+        while (true)
+        {
+            var n = first.ReadAtLeast(x, x.Length, throwOnEndOfStream: false);
+            var m = second.ReadAtLeast(y, y.Length, throwOnEndOfStream: false);
+            if (n != m || !x.AsSpan(0, n).SequenceEqual(y.AsSpan(0, m)))
+                return false;
+            if (n == 0)
+                return true;
+        }
+    }
+
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The next write removes it.
+            // Removed at the next start.
+            return false;
         }
     }
 }

@@ -14,22 +14,30 @@ public static class SavesXMLLogic
     public static void SavesValues(SaveValue saveVal) => Write(saveVal);
 
     /// <summary>
-    /// The record in the save file, or none when there is no file. A file that exists but holds no
-    /// readable record is never written over: it is renamed aside, and a new player starts in a fresh file.
+    /// The record in the save file, or none when there is no file. A file that was read but holds no
+    /// readable record is never written over before a copy of it is kept aside; then a new player starts
+    /// in a fresh file. A file that cannot be opened at all is left alone, and the session plays on
+    /// without saving (<see cref="SaveOutage"/>).
     /// </summary>
     public static SavesValuesData? LoadSave()
     {
+        if (SaveOutage.Held is { } held)
+            return SaveRecordDecoder.Decode(held);
         var path = SavePath;
-        if (!File.Exists(path))
+        if (!SaveFile.AnythingAt(path))
         {
             Platform.Current.Log.Error("файл сохранений не найден");
             return null;
         }
         try
         {
-            return SaveRecordDecoder.Decode(SaveFile.Read(path));
+            return SavedValues.Check(SaveRecordDecoder.Decode(SaveFile.Read(path)));
         }
-        catch (Exception e)
+        catch (SaveFileAccessException e)
+        {
+            return PlayOnWithoutSaving($"the save file {path} cannot be opened ({e.Message}); it is left as it is");
+        }
+        catch (SaveFileFormatException e)
         {
             return StartAfterUnreadable(path, e);
         }
@@ -44,7 +52,7 @@ public static class SavesXMLLogic
         var record = LoadSave();
         if (record is not null)
             return record;
-        if (!File.Exists(SavePath) && Write(new SaveValue()))
+        if (!SaveFile.AnythingAt(SavePath) && Write(new SaveValue()))
             record = LoadSave();
         return record ?? new SavesValuesData(new SaveValue());
     }
@@ -53,7 +61,11 @@ public static class SavesXMLLogic
     {
         try
         {
-            SaveFile.Replace(SavePath, SaveRecordEncoder.Encode(new SavesValuesData(saveVal)));
+            var bytes = SaveRecordEncoder.Encode(new SavesValuesData(saveVal));
+            if (SaveOutage.Holds)
+                SaveOutage.Keep(bytes);
+            else
+                SaveFile.Replace(SavePath, bytes);
             return true;
         }
         catch (Exception e)
@@ -65,22 +77,32 @@ public static class SavesXMLLogic
         }
     }
 
-    private static SavesValuesData? StartAfterUnreadable(string path, Exception reason)
+    private static SavesValuesData? StartAfterUnreadable(string path, SaveFileFormatException reason)
     {
         var log = Platform.Current.Log;
         string aside;
+        bool keptBefore;
         try
         {
-            aside = SaveFile.KeepAside(path, DateTime.UtcNow);
+            (aside, keptBefore) = SaveFile.KeepAside(path, DateTime.UtcNow);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"the save file {path} cannot be read ({reason.Message}) and cannot be kept aside ({e.Message}); it stays where it is");
-            return null;
+            // Without a copy, writing a fresh file would lose the only one there is.
+            return PlayOnWithoutSaving($"the save file {path} cannot be read ({reason.Message}) and no copy of it can be kept ({e.Message}); it is left as it is");
         }
-        log.Error($"the save file {path} cannot be read ({reason.Message}); it is kept as {aside} and a new player starts in a fresh {path}");
-        var fresh = new SaveValue();
-        Write(fresh);
-        return new SavesValuesData(fresh);
+        var kept = keptBefore ? $"a copy of it was kept before as {aside}" : $"it is kept as {aside}";
+        log.Error($"the save file {path} cannot be read ({reason.Message}); {kept} and a new player starts in a fresh {path}");
+        var player = new SaveValue();
+        Write(player);
+        return new SavesValuesData(player);
+    }
+
+    /// <summary>Turns saving off for the run and starts a new player in memory.</summary>
+    private static SavesValuesData PlayOnWithoutSaving(string what)
+    {
+        var fresh = SaveRecordEncoder.Encode(new SavesValuesData(new SaveValue()));
+        SaveOutage.Begin(what, fresh);
+        return SaveRecordDecoder.Decode(fresh);
     }
 }

@@ -14,12 +14,20 @@ public static class GameScenes
 
     public static IReadOnlyList<SceneDefinition> Create(AuthoringSettings authoring) =>
     [
-        new SceneDefinition(BuildIndex.Language, "Language", LanguageScene.Build),
-        new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", LevelSelectionScene.Build),
-        new SceneDefinition(BuildIndex.Board, "Board", BoardPlaceholder),
-        new SceneDefinition(BuildIndex.MainMenu, "MainMenu", MainMenuScene.Build),
+        new SceneDefinition(BuildIndex.Language, "Language", Watched(LanguageScene.Build)),
+        new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", Watched(LevelSelectionScene.Build)),
+        new SceneDefinition(BuildIndex.Board, "Board", Watched(BoardPlaceholder)),
+        new SceneDefinition(BuildIndex.MainMenu, "MainMenu", Watched(MainMenuScene.Build)),
         new SceneDefinition(BuildIndex.Authoring, BuildIndex.AuthoringName, s => AuthoringScene.Build(s, authoring)),
     ];
+
+    // Whichever scene the game starts in checks the data directory before its components start (and load
+    // the save), and the watch, starting after them, shows at once a notice that their loads called for.
+    private static Action<Scene> Watched(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        SaveWatch.Ensure(scene.Runtime);
+    };
 
     // Stands in for the board until it is built: the level chosen, the back key and the sounds.
     private static void BoardPlaceholder(Scene scene)

@@ -12,10 +12,11 @@ internal static class SoundObject
     public static GameObject Add(Scene scene)
     {
         var sounds = scene.Runtime.Resources;
+        var log = scene.Runtime.Platform.Log;
         var sound = new GameObject(Click.SoundObjectName, scene.Root);
-        sound.AddComponent(new AudioSource { Clip = sounds.LoadSound("sounds/click"), Volume = 0.8f });
+        sound.AddComponent(new AudioSource { Clip = sounds.LoadSound("sounds/click", log), Volume = 0.8f });
         var victory = new GameObject(VictorySound.ObjectName, sound);
-        victory.AddComponent(new AudioSource { Clip = sounds.LoadSound("sounds/victory"), Volume = 0.9f });
+        victory.AddComponent(new AudioSource { Clip = sounds.LoadSound("sounds/victory", log), Volume = 0.9f });
         sound.AddComponent<DontDestroySound>();
         sound.AddComponent<Click>();
         return sound;

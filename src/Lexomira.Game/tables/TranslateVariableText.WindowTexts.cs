@@ -94,4 +94,16 @@ public static partial class TranslateVariableText
         "Zwei Minuten? Natürlich schade!",
         "Due minuti interi? Certo che mi dispiace!",
     ];
+
+    /// <summary>The strip shown over every scene when progress cannot be loaded or saved.</summary>
+    public static readonly ImmutableArray<string> m_saveUnavailable =
+    [
+        "Progress cannot be loaded or saved. You can play on, but nothing will be kept.",
+        "La progression ne peut être ni chargée ni enregistrée. Vous pouvez continuer à jouer, mais rien ne sera conservé.",
+        "Прогресс нельзя ни загрузить, ни сохранить. Можно играть дальше, но ничего не сохранится.",
+        "El progreso no se puede cargar ni guardar. Puede seguir jugando, pero no se guardará nada.",
+        "O progresso não pode ser carregado nem salvo. Você pode continuar jogando, mas nada será guardado.",
+        "Der Fortschritt kann weder geladen noch gespeichert werden. Sie können weiterspielen, aber nichts davon bleibt erhalten.",
+        "Non è possibile caricare né salvare i progressi. Si può continuare a giocare, ma nulla verrà conservato.",
+    ];
 }

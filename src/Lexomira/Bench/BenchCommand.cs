@@ -16,6 +16,8 @@ internal static class BenchCommand
 
     public static int Run(LaunchOptions options, string contentRoot)
     {
+        if (options.Saves is { } saves)
+            return SaveBench.Run(saves);
         var frames = options.Frames ?? 1000;
         var log = new Log();
         var sink = new MemoryLogSink();

@@ -71,6 +71,13 @@ internal sealed class GameProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>Ends the program at once, as a crash or a power cut would (SIGKILL on Unix), and waits until it is gone.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
     private void Append(string? line)
     {
         if (line is null)

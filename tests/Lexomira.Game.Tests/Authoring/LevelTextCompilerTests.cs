@@ -150,4 +150,31 @@ public sealed class LevelTextCompilerTests : IDisposable
             Path.Combine(_fx.Root, "level_") + "12" + separator + "text" + separator + "sp.txt",
             _fx.Compiler.OutputPath(12, "sp.txt"));
     }
+
+    [Fact]
+    public void A_source_that_is_not_utf8_is_an_error_naming_it_and_fills_no_word_file()
+    {
+        Directory.CreateDirectory(_fx.TextFolder(4));
+        var source = Path.Combine(_fx.TextFolder(4), "source.txt");
+        File.WriteAllBytes(source, [.. "e:caf"u8, 0xE9, .. "\nf:chat"u8]);
+
+        _fx.CreateAndFill(4);
+
+        Assert.Equal(7, _fx.Compiler.Errors);
+        var error = Assert.Single(_fx.Log.Lines(LogLevel.Error));
+        Assert.Equal($"the level source {source} is not UTF-8 text; level 4 is not compiled", error);
+        Assert.All(Codes, code => Assert.Equal("", _fx.WordFile(4, code)));
+    }
+
+    [Fact]
+    public void A_level_without_a_source_is_an_error_naming_its_folder()
+    {
+        _fx.Source(4, "en.txt", "CAT");
+
+        _fx.Compiler.Run(4, 1);
+
+        Assert.Equal("level 4 has no source: no text file but the word files in level_4/text", Assert.Single(_fx.Log.Lines(LogLevel.Error)));
+        Assert.Equal(1, _fx.Compiler.Errors);
+        Assert.Equal("CAT", _fx.WordFile(4, "en"));
+    }
 }

@@ -24,5 +24,19 @@ internal static class Bytes
         return [(byte)utf8.Length, .. utf8];
     }
 
+    /// <summary>A string as the format writes it: its UTF-8 length in 7-bit groups, then the bytes.</summary>
+    public static byte[] PrefixedAnyLength(string text)
+    {
+        var utf8 = Encoding.UTF8.GetBytes(text);
+        var prefix = new List<byte>();
+        for (var n = (uint)utf8.Length; ; n >>= 7)
+        {
+            prefix.Add((byte)(n < 0x80 ? n : (n & 0x7F) | 0x80));
+            if (n < 0x80)
+                break;
+        }
+        return [.. prefix, .. utf8];
+    }
+
     public static byte[] Int32(int value) => BitConverter.GetBytes(value);
 }

@@ -17,6 +17,9 @@ internal static class Records
 
     public static readonly TheoryData<string> Names = new(Builders.Keys.Order(StringComparer.Ordinal));
 
+    /// <summary>The records whose every value the game may use as it is; the extreme numbers are the load rule's to correct.</summary>
+    public static readonly TheoryData<string> SoundNames = new(Builders.Keys.Where(n => n != "settings and extreme numbers").Order(StringComparer.Ordinal));
+
     public static SaveValue Build(string name) => Builders[name]();
 
     /// <summary>A record with something in every kind of member; most tests need no more than this.</summary>

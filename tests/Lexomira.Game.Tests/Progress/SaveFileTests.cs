@@ -33,7 +33,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(Records.Names), MemberType = typeof(Records))]
+    [MemberData(nameof(Records.SoundNames), MemberType = typeof(Records))]
     public void A_write_then_a_read_gives_back_every_value_and_list_capacity(string name)
     {
         var save = Records.Build(name);
@@ -89,7 +89,7 @@ public sealed class SaveFileTests : IDisposable
 
     public static readonly TheoryData<string> WaysToFail = new()
     {
-        "a directory stands where the temporary file goes",
+        "the record breaks the file's shape",
         "a directory stands where the save file goes",
         "the data directory is gone",
     };
@@ -102,11 +102,11 @@ public sealed class SaveFileTests : IDisposable
         SavesXMLLogic.SavesValues(previous);
         var before = File.ReadAllBytes(_platform.SavePath);
         var expectedEntries = _platform.Entries();
+        var save = new SaveValue { coins = 7 };
         switch (way)
         {
-            case "a directory stands where the temporary file goes":
-                Directory.CreateDirectory(_platform.SavePath + ".tmp");
-                expectedEntries = [.. expectedEntries, "lexomira.tovelbrook.tmp"];
+            case "the record breaks the file's shape":
+                save.falseName[3] = new List<string>(SaveFormat.MaxListCapacity + 1);
                 break;
             case "a directory stands where the save file goes":
                 File.Delete(_platform.SavePath);
@@ -116,29 +116,60 @@ public sealed class SaveFileTests : IDisposable
                 Directory.Delete(_platform.DataDirectory, recursive: true);
                 break;
         }
-        var save = new SaveValue { coins = 7 };
 
         SavesXMLLogic.SavesValues(save);
 
         Assert.Equal(["Филе сохранений не найден"], _platform.Errors);
         Assert.Equal(7, save.coins);
         Assert.Equal(new int[7], save.progress_ended_levels);
-        if (way == "a directory stands where the temporary file goes")
+        if (way == "the record breaks the file's shape")
             Assert.Equal(before, File.ReadAllBytes(_platform.SavePath));
         if (Directory.Exists(_platform.DataDirectory))
             Assert.Equal(expectedEntries, _platform.Entries());
     }
 
     [Fact]
-    public void A_temporary_file_left_by_an_interrupted_write_does_not_stop_the_next_one()
+    public void What_interrupted_writes_left_is_removed_when_the_game_starts()
     {
+        SavesXMLLogic.SavesValues(Records.Sample());
         File.WriteAllBytes(_platform.SavePath + ".tmp", [1, 2, 3]);
-        var save = Records.Sample();
+        File.WriteAllBytes(_platform.SavePath + ".0f3a9c.tmp", [4]);
+        File.WriteAllBytes(Path.Combine(_platform.DataDirectory, "notes.tmp"), [5]);
 
-        SavesXMLLogic.SavesValues(save);
+        SaveStartup.Run();
 
-        Records.AssertSame(save, SavesXMLLogic.LoadSave());
+        Assert.Equal(["lexomira.tovelbrook", "notes.tmp"], _platform.Entries());
+        Records.AssertSame(Records.Sample(), SavesXMLLogic.LoadSave());
+        Assert.False(SaveOutage.Holds);
+        Assert.Empty(_platform.Errors);
+    }
+
+    [Fact]
+    public void Two_games_writing_one_file_at_once_never_fail_a_write_and_leave_a_whole_record()
+    {
+        var path = _platform.SavePath;
+        var failures = 0;
+        var writers = Enumerable.Range(0, 2).Select(w => new Thread(() =>
+        {
+            for (var i = 0; i < 300; i++)
+            {
+                var save = new SaveValue { coins = w * 1000 + i };
+                try
+                {
+                    SaveFile.Replace(path, SaveRecordEncoder.Encode(new SavesValuesData(save)));
+                }
+                catch (IOException)
+                {
+                    Interlocked.Increment(ref failures);
+                }
+            }
+        })).ToList();
+
+        writers.ForEach(t => t.Start());
+        writers.ForEach(t => t.Join());
+
+        Assert.Equal(0, failures);
+        Assert.Contains(SavesXMLLogic.LoadSave()!.coins, new[] { 299, 1299 });
         Assert.Equal(["lexomira.tovelbrook"], _platform.Entries());
-        Assert.Empty(_platform.Log.Entries);
     }
 }

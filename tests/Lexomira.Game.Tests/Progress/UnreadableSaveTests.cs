@@ -65,9 +65,9 @@ public sealed class UnreadableSaveTests : IDisposable
     {
         var now = new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc);
         File.WriteAllBytes(_platform.SavePath, [1]);
-        var first = SaveFile.KeepAside(_platform.SavePath, now);
+        var (first, _) = SaveFile.KeepAside(_platform.SavePath, now);
         File.WriteAllBytes(_platform.SavePath, [2]);
-        var second = SaveFile.KeepAside(_platform.SavePath, now);
+        var (second, _) = SaveFile.KeepAside(_platform.SavePath, now);
 
         Assert.Equal(_platform.SavePath + ".unreadable-20260304T050607Z", first);
         Assert.Equal(_platform.SavePath + ".unreadable-20260304T050607Z-2", second);
@@ -86,5 +86,47 @@ public sealed class UnreadableSaveTests : IDisposable
 
         Records.AssertNewPlayer(new SavesValuesData(save));
         Assert.Equal(2, _platform.Entries().Count);
+    }
+
+    [Fact]
+    public void A_file_that_stays_bad_is_kept_aside_once_however_often_it_is_met()
+    {
+        var bad = Content("text");
+        File.WriteAllBytes(_platform.SavePath, bad);
+        SavesXMLLogic.LoadSave();
+        var kept = Assert.Single(_platform.Entries(), e => e != "lexomira.tovelbrook");
+
+        // The same bad file comes back (restored from a backup, or a rename aside that did not happen).
+        File.WriteAllBytes(_platform.SavePath, bad);
+        SavesXMLLogic.LoadSave();
+        File.WriteAllBytes(_platform.SavePath, bad);
+        var working = new SaveValue();
+        working.LoadSave();
+
+        Assert.Equal(["lexomira.tovelbrook", kept], _platform.Entries());
+        Records.AssertNewPlayer(new SavesValuesData(working));
+        Assert.All(_platform.Errors.Skip(1), e => Assert.Contains($"a copy of it was kept before as {Path.Combine(_platform.DataDirectory, kept)}", e, StringComparison.Ordinal));
+        Records.AssertNewPlayer(SavesXMLLogic.LoadSave());
+
+        File.WriteAllBytes(_platform.SavePath, Content("cut off before its end"));
+        SavesXMLLogic.LoadSave();
+
+        Assert.Equal(3, _platform.Entries().Count);
+    }
+
+    [Fact]
+    public void A_class_name_from_the_file_reaches_the_log_escaped_and_cut_short()
+    {
+        var forged = "Evil\n2026-01-01T00:00:00.000Z ERROR the save file was sent to a server\r\n" + new string('A', 600_000);
+        var bytes = Bytes.Replace(Valid, Bytes.Prefixed("SavesValuesData"), Bytes.PrefixedAnyLength(forged));
+        File.WriteAllBytes(_platform.SavePath, bytes);
+
+        SavesXMLLogic.LoadSave();
+
+        var error = Assert.Single(_platform.Errors);
+        Assert.DoesNotContain('\n', error);
+        Assert.DoesNotContain('\r', error);
+        Assert.Contains("\"Evil\\n2026-01-01T00:00:00.000Z ERROR", error, StringComparison.Ordinal);
+        Assert.InRange(error.Length, 0, 2000);
     }
 }

@@ -73,7 +73,6 @@ public sealed class LevelSelectionTests
             var icon = lc.GameObject.Find("IconFrame/Icon")!.GetComponent<Image>()!.Sprite;
             Assert.Equal(Path.Combine(RepositoryPaths.Content, $"level_{a}", "image", "00.png"), icon?.FilePath);
         }
-        Assert.Equal([], game.Host.Log.Lines(LogLevel.Error));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using Lexomira.Engine;
 
 namespace Lexomira.Game.Progress.Format;
 
@@ -31,7 +32,7 @@ internal static class SaveRecordDecoder
         {
             // The decoder reports damage through many exception types (end of stream, bad UTF-8,
             // unknown record, reference to a missing object...); to the game they are all one fault.
-            throw new SaveFileFormatException($"it is damaged ({e.GetType().Name}: {e.Message})", e);
+            throw new SaveFileFormatException($"it is damaged ({e.GetType().Name}: {LogText.Quote(e.Message)})", e);
         }
     }
 
@@ -39,7 +40,8 @@ internal static class SaveRecordDecoder
     {
         if (root is not ClassRecord data || data.TypeName.FullName != SaveFormat.RootTypeName)
         {
-            var what = root is ClassRecord other ? $"an object of class {other.TypeName.FullName}" : $"a record of kind {root.RecordType}";
+            // The class name is the file's own text: quoted, so that it cannot write lines of its own into the log.
+            var what = root is ClassRecord other ? $"an object of class {LogText.Quote(other.TypeName.FullName)}" : $"a record of kind {root.RecordType}";
             throw new SaveFileFormatException($"it holds {what}, not a {SaveFormat.RootTypeName} record");
         }
         var values = new SaveValue
