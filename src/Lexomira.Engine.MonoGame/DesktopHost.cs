@@ -10,6 +10,8 @@ namespace Lexomira.Engine.MonoGame;
 /// <summary>
 /// The engine in a desktop window: each update feeds the pointer and keys in canvas coordinates and
 /// steps the runtime by the real frame duration; each draw renders the canvas letterboxed into the window.
+/// A frame in which nothing changed is not drawn: the window keeps showing the last one, and the program
+/// sleeps until an event arrives or a timer is due (see <see cref="IdleFrames"/>).
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -29,8 +31,10 @@ public sealed class DesktopHost : Game
     private Letterbox _inputBox;
     private WindowSize _windowed;
     private Scene? _shownScene;
-    private int _framesDrawn;
+    private int _framesRun;
+    private bool _lastFrame;
     private bool _drawFailed;
+    private float _slept;
 
     /// <summary>
     /// Shows a runtime made by the program's composition root; <paramref name="fonts"/> are the ones its
@@ -71,6 +75,7 @@ public sealed class DesktopHost : Game
         Window.AllowUserResizing = true;
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += (_, e) => _held.Remove(e.Key);
+        Window.ClientSizeChanged += (_, _) => Runtime.MarkChanged();
     }
 
     public Runtime Runtime { get; }
@@ -78,11 +83,16 @@ public sealed class DesktopHost : Game
     /// <summary>0 once the run ended as asked; 1 when a screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
 
+    /// <summary>Frames stepped, and of those the frames drawn; the rest showed nothing new.</summary>
+    public (int Stepped, int Drawn) FrameCounts => (_framesRun, _framesDrawn);
+
+    private int _framesDrawn;
+
     protected override void LoadContent()
     {
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts, _log);
         _inputBox = Letterbox.Fit(Window.ClientBounds.Width, Window.ClientBounds.Height);
-        _watch = SdlEventWatch.TryInstall(OnPointer, _log);
+        _watch = SdlEventWatch.TryInstall(OnPointer, Runtime.MarkChanged, _log);
         if (_options.StartSceneName is { } name)
             Runtime.Boot(name);
         else
@@ -92,11 +102,16 @@ public sealed class DesktopHost : Game
 
     protected override void Update(GameTime gameTime)
     {
+        // A fixed-step run that is behind catches up with several updates; past its last frame it only draws.
+        if (_lastFrame)
+            return;
         var client = Window.ClientBounds;
         _inputBox = Letterbox.Fit(client.Width, client.Height);
         if (_watch is null)
             PollMouse();
-        var dt = _options.Frames is null ? Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, LongestFrame) : FixedFrame;
+        // A long pause is clamped (a stalled window), except the time the program chose to sleep.
+        var dt = _options.Frames is null ? Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, LongestFrame + _slept) : FixedFrame;
+        _slept = 0f;
         _options.Stats?.BeginFrame();
         var started = Stopwatch.GetTimestamp();
         try
@@ -109,8 +124,26 @@ public sealed class DesktopHost : Game
         }
         _options.Stats?.AddStep(Stopwatch.GetTimestamp() - started);
         NoteScene();
+        _framesRun++;
+        _lastFrame = _options.Frames is { } frames && _framesRun >= frames;
         if (Runtime.QuitRequested)
             Exit();
+        else if (!Runtime.TakeChanges() && !_lastFrame && !_options.FlatOut)
+            SkipDraw();
+    }
+
+    /// <summary>Draws nothing this frame; a window run then sleeps until an event or the next timer.</summary>
+    private void SkipDraw()
+    {
+        SuppressDraw();
+        // A run of a fixed number of frames keeps the clock's pace instead.
+        if (_options.Frames is not null)
+            return;
+        var sleep = IdleFrames.Sleep(Runtime.Time.Time, Runtime.NextTimer);
+        _watch?.WaitForEvent(sleep);
+        if (_watch is null)
+            Thread.Sleep(sleep);
+        _slept = (float)sleep.TotalSeconds;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -118,7 +151,7 @@ public sealed class DesktopHost : Game
         if (_renderer is null)
             return;
         _framesDrawn++;
-        var last = _options.Frames is { } frames && _framesDrawn >= frames;
+        var last = _lastFrame;
         var pp = GraphicsDevice.PresentationParameters;
         if (last && _options.ScreenshotPath is { } path)
         {
@@ -131,6 +164,7 @@ public sealed class DesktopHost : Game
         var started = Stopwatch.GetTimestamp();
         RenderFrame(pp.BackBufferWidth, pp.BackBufferHeight);
         _options.Stats?.AddRender(Stopwatch.GetTimestamp() - started);
+        _options.Stats?.AddDeviceCounts(GraphicsDevice.Metrics.DrawCount, GraphicsDevice.Metrics.SpriteCount);
         _options.Stats?.EndFrame();
         base.Draw(gameTime);
         if (last)
@@ -229,8 +263,27 @@ public sealed class DesktopHost : Game
         if (ReferenceEquals(Runtime.ActiveScene, _shownScene))
             return;
         _shownScene = Runtime.ActiveScene;
-        if (_shownScene is { } s)
-            _log.Info($"Scene {s.Name} ({s.BuildIndex})");
+        if (_shownScene is not { } s)
+            return;
+        _log.Info($"Scene {s.Name} ({s.BuildIndex})");
+        // Pictures and glyphs are made now, so that the scene's first frame is an ordinary one.
+        var pp = GraphicsDevice.PresentationParameters;
+        var started = Stopwatch.GetTimestamp();
+        try
+        {
+            var pictures = _renderer?.Prepare(Runtime, Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight)) ?? 0;
+            _log.Info($"Scene {s.Name} ready: {pictures} picture{(pictures == 1 ? "" : "s")} and its text in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+        }
+        catch (Exception e)
+        {
+            _log.Error($"Preparing the scene {s.Name} failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    protected override void EndRun()
+    {
+        _log.Info($"{_framesDrawn} of {_framesRun} frames drawn; the others showed nothing new");
+        base.EndRun();
     }
 
     protected override void Dispose(bool disposing)

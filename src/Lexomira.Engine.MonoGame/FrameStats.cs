@@ -2,13 +2,20 @@ using System.Diagnostics;
 
 namespace Lexomira.Engine.MonoGame;
 
-/// <summary>Time spent in the frame step and in drawing, and bytes allocated, over the frames after a warm-up.</summary>
+/// <summary>
+/// Time spent in the frame step and in drawing, bytes allocated, and the draw calls and sprites the
+/// graphics device counted, over the frames after a warm-up; and the longest whole frame of all.
+/// </summary>
 public sealed class FrameStats
 {
     private long _stepTicks;
     private long _renderTicks;
     private long _allocated;
     private long _frameStart;
+    private long _lastBegin;
+    private long _intervalTicks;
+    private long _drawCalls;
+    private long _sprites;
     private int _seen;
 
     public FrameStats(int warmUpFrames) => WarmUpFrames = warmUpFrames;
@@ -18,30 +25,79 @@ public sealed class FrameStats
     /// <summary>Frames measured, after the warm-up.</summary>
     public int Frames { get; private set; }
 
-    public double StepMilliseconds => Frames == 0 ? 0 : _stepTicks * 1000.0 / Stopwatch.Frequency / Frames;
+    public double StepMilliseconds => PerFrame(_stepTicks);
 
-    public double RenderMilliseconds => Frames == 0 ? 0 : _renderTicks * 1000.0 / Stopwatch.Frequency / Frames;
+    public double RenderMilliseconds => PerFrame(_renderTicks);
+
+    /// <summary>From the start of one frame to the start of the next, presenting included.</summary>
+    public double FrameMilliseconds => PerFrame(_intervalTicks);
 
     public double BytesPerFrame => Frames == 0 ? 0 : (double)_allocated / Frames;
 
+    public double DrawCallsPerFrame => Frames == 0 ? 0 : (double)_drawCalls / Frames;
+
+    public double SpritesPerFrame => Frames == 0 ? 0 : (double)_sprites / Frames;
+
+    /// <summary>The longest step and draw of any frame, the warm-up included, in milliseconds.</summary>
+    public double LongestFrameMilliseconds { get; private set; }
+
+    /// <summary>The step and draw of the frame that ended last, in milliseconds.</summary>
+    public double LastFrameMilliseconds { get; private set; }
+
+    /// <summary>When the frame that ended last ended, as a stopwatch timestamp.</summary>
+    public long LastFrameEnded { get; private set; }
+
     private bool Measuring => _seen >= WarmUpFrames;
 
-    public void BeginFrame() => _frameStart = GC.GetAllocatedBytesForCurrentThread();
+    /// <summary>Forgets what was measured and measures the frames from now on, with no further warm-up.</summary>
+    public void Restart()
+    {
+        _stepTicks = _renderTicks = _allocated = _intervalTicks = _drawCalls = _sprites = 0;
+        _lastBegin = 0;
+        Frames = 0;
+        _seen = WarmUpFrames;
+    }
+
+    private long _frameWork;
+
+    public void BeginFrame()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (Measuring && _lastBegin != 0)
+            _intervalTicks += now - _lastBegin;
+        _lastBegin = now;
+        _frameWork = 0;
+        _frameStart = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     public void AddStep(long ticks)
     {
+        _frameWork += ticks;
         if (Measuring)
             _stepTicks += ticks;
     }
 
     public void AddRender(long ticks)
     {
+        _frameWork += ticks;
         if (Measuring)
             _renderTicks += ticks;
     }
 
+    /// <summary>What the graphics device counted for the frame's drawing.</summary>
+    public void AddDeviceCounts(long drawCalls, long sprites)
+    {
+        if (!Measuring)
+            return;
+        _drawCalls += drawCalls;
+        _sprites += sprites;
+    }
+
     public void EndFrame()
     {
+        LastFrameMilliseconds = _frameWork * 1000.0 / Stopwatch.Frequency;
+        LastFrameEnded = Stopwatch.GetTimestamp();
+        LongestFrameMilliseconds = Math.Max(LongestFrameMilliseconds, LastFrameMilliseconds);
         if (Measuring)
         {
             _allocated += GC.GetAllocatedBytesForCurrentThread() - _frameStart;
@@ -49,4 +105,6 @@ public sealed class FrameStats
         }
         _seen++;
     }
+
+    private double PerFrame(long ticks) => Frames == 0 ? 0 : ticks * 1000.0 / Stopwatch.Frequency / Frames;
 }

@@ -5,6 +5,8 @@ namespace Lexomira.Engine.MonoGame;
 /// <summary>
 /// The game's TrueType fonts, regular and bold, rasterised on demand at whole pixel sizes.
 /// Measuring and drawing share them, so what the engine lays out is what the window shows.
+/// Once a window draws with them, both put their glyphs on the window's shared atlas page; a glyph
+/// that no longer fits there goes to a page of the font's own.
 /// </summary>
 public sealed class GameFonts : IDisposable
 {
@@ -12,14 +14,14 @@ public sealed class GameFonts : IDisposable
     public const string BoldFile = "fonts/Comfortaa-Bold.ttf";
 
     // Past this many sizes (a long run of window resizes) the glyph atlases are rebuilt from scratch.
-    private const int MaxSizes = 96;
+    internal const int MaxSizes = 96;
     private readonly FontSystem _regular;
     private readonly FontSystem _bold;
     private readonly Dictionary<int, DynamicSpriteFont> _fonts = [];
 
     private GameFonts(byte[] regular, byte[] bold)
     {
-        var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true };
+        var settings = new FontSystemSettings { TextureWidth = AtlasPage.Side, TextureHeight = AtlasPage.Side, PremultiplyAlpha = true };
         _regular = new FontSystem(settings);
         _regular.AddFont(regular);
         _bold = new FontSystem(settings);
@@ -57,14 +59,23 @@ public sealed class GameFonts : IDisposable
         return font;
     }
 
-    /// <summary>Rebuilds the atlases once too many sizes were rasterised; called between frames.</summary>
-    public void Trim()
+    /// <summary>How many style and size pairs have been asked for since the last reset.</summary>
+    internal int SizeCount => _fonts.Count;
+
+    /// <summary>Puts the glyphs made from now on onto <paramref name="page"/>.</summary>
+    internal void UsePage(AtlasPage page)
     {
-        if (_fonts.Count <= MaxSizes)
-            return;
+        _regular.SetFontAtlas(page.Packer);
+        _bold.SetFontAtlas(page.Packer);
+    }
+
+    /// <summary>Forgets every glyph; the next ones go onto <paramref name="page"/>, which was reset with them.</summary>
+    internal void Reset(AtlasPage page)
+    {
         _fonts.Clear();
         _regular.Reset();
         _bold.Reset();
+        UsePage(page);
     }
 
     public void Dispose()

@@ -1,38 +1,52 @@
 namespace Lexomira.Engine.MonoGame;
 
 /// <summary>
-/// The coverage of a small rounded square, drawn as nine slices: its four corners are quarter
-/// circles of <c>radius</c> texels, its middle row and column one texel, and a transparent
-/// border of one texel keeps the outer edges soft when the slices are scaled or turned.
+/// The coverage of rounded rectangles, as alpha from 0 to 1 for every texel, row by row, with a
+/// one-texel ramp across the rounded edge as the anti-aliasing. The small square of <see cref="Build"/>
+/// is drawn as nine slices: its four corners are quarter circles of <c>radius</c> texels, its middle row
+/// and column one texel, and a transparent border of one texel keeps the outer edges soft when the
+/// slices are scaled or turned.
 /// </summary>
 public static class RoundedCornerMask
 {
     public const int Margin = 1;
 
-    /// <summary>The side of the square, in texels.</summary>
+    /// <summary>The side of the nine-slice square, in texels.</summary>
     public static int Side(int radius) => 2 * (Margin + radius) + 1;
 
     /// <summary>The width of a corner slice, in texels: the margin and the radius.</summary>
     public static int CornerSpan(int radius) => Margin + radius;
 
-    /// <summary>Alpha coverage from 0 to 1 of every texel, row by row.</summary>
-    public static float[] Build(int radius)
+    /// <summary>The nine-slice square for corners of <paramref name="radius"/> texels.</summary>
+    public static float[] Build(int radius) => BuildRect(2 * radius + 1, 2 * radius + 1, radius, Margin);
+
+    /// <summary>
+    /// A rectangle of <paramref name="width"/> by <paramref name="height"/> texels with corners of
+    /// <paramref name="radius"/>, inside a clear border of <paramref name="margin"/> texels on every side.
+    /// </summary>
+    public static float[] BuildRect(int width, int height, float radius, int margin)
     {
-        var side = Side(radius);
-        var lo = (float)(Margin + radius);
-        var hi = lo + 1f;
-        var alpha = new float[side * side];
-        for (var y = 0; y < side; y++)
+        var w = width + 2 * margin;
+        var h = height + 2 * margin;
+        radius = Math.Clamp(radius, 0f, Math.Min(width, height) / 2f);
+        var loX = margin + radius;
+        var hiX = margin + width - radius;
+        var loY = margin + radius;
+        var hiY = margin + height - radius;
+        var alpha = new float[w * h];
+        for (var y = 0; y < h; y++)
         {
             var cy = y + 0.5f;
-            var dy = MathF.Max(MathF.Max(lo - cy, 0f), cy - hi);
-            for (var x = 0; x < side; x++)
+            var dy = MathF.Max(MathF.Max(loY - cy, 0f), cy - hiY);
+            for (var x = 0; x < w; x++)
             {
                 var cx = x + 0.5f;
-                var dx = MathF.Max(MathF.Max(lo - cx, 0f), cx - hi);
-                // Distance past the rounded edge; a one-texel ramp across it is the anti-aliasing.
-                var outside = MathF.Sqrt(dx * dx + dy * dy) - radius;
-                alpha[y * side + x] = Math.Clamp(0.5f - outside, 0f, 1f);
+                var dx = MathF.Max(MathF.Max(loX - cx, 0f), cx - hiX);
+                // Distance past the rounded edge: inside the straight parts it is measured to the nearest side.
+                var outside = dx > 0f || dy > 0f
+                    ? MathF.Sqrt(dx * dx + dy * dy) - radius
+                    : -MathF.Min(MathF.Min(cx - margin, margin + width - cx), MathF.Min(cy - margin, margin + height - cy));
+                alpha[y * w + x] = Math.Clamp(0.5f - outside, 0f, 1f);
             }
         }
         return alpha;

@@ -12,19 +12,32 @@ namespace Lexomira.Engine.MonoGame;
 internal sealed unsafe class SdlEventWatch : IDisposable
 {
     private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.so", "SDL2"];
+    private const uint WindowEvent = 0x200;
     private readonly Action<PointerEvent> _deliver;
+    private readonly Action _windowChanged;
     private readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void> _remove;
     private GCHandle _self;
     private Vector2 _lastPosition;
 
-    private SdlEventWatch(Action<PointerEvent> deliver, delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void> remove)
+    private readonly delegate* unmanaged[Cdecl]<IntPtr, int, int> _wait;
+
+    private SdlEventWatch(
+        Action<PointerEvent> deliver,
+        Action windowChanged,
+        delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void> remove,
+        delegate* unmanaged[Cdecl]<IntPtr, int, int> wait)
     {
         _deliver = deliver;
+        _windowChanged = windowChanged;
         _remove = remove;
+        _wait = wait;
     }
 
-    /// <summary>Installs the watch; null when the window system's library does not offer it.</summary>
-    public static SdlEventWatch? TryInstall(Action<PointerEvent> deliver, Log log)
+    /// <summary>
+    /// Installs the watch; null when the window system's library does not offer it. <paramref name="windowChanged"/>
+    /// hears of every event of the window itself: resized, uncovered, shown, focused.
+    /// </summary>
+    public static SdlEventWatch? TryInstall(Action<PointerEvent> deliver, Action windowChanged, Log log)
     {
         try
         {
@@ -35,7 +48,12 @@ internal sealed unsafe class SdlEventWatch : IDisposable
                 log.Info("Pointer input is read once a frame (no event watch available).");
                 return null;
             }
-            var watch = new SdlEventWatch(deliver, (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)del);
+            NativeLibrary.TryGetExport(library, "SDL_WaitEventTimeout", out var wait);
+            var watch = new SdlEventWatch(
+                deliver,
+                windowChanged,
+                (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)del,
+                (delegate* unmanaged[Cdecl]<IntPtr, int, int>)wait);
             watch._self = GCHandle.Alloc(watch);
             ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)add)(&OnEvent, GCHandle.ToIntPtr(watch._self));
             return watch;
@@ -77,8 +95,28 @@ internal sealed unsafe class SdlEventWatch : IDisposable
         return 1;
     }
 
+    /// <summary>
+    /// Sleeps until the window system has an event or the time is up, leaving the event queued for the
+    /// game's own loop; a plain sleep where the library cannot wait.
+    /// </summary>
+    public void WaitForEvent(TimeSpan timeout)
+    {
+        var ms = (int)Math.Ceiling(timeout.TotalMilliseconds);
+        if (ms <= 0)
+            return;
+        if (_wait is null)
+            Thread.Sleep(ms);
+        else
+            _wait(IntPtr.Zero, ms);
+    }
+
     private void Read(ReadOnlySpan<byte> record)
     {
+        if (BitConverter.ToUInt32(record) == WindowEvent)
+        {
+            _windowChanged();
+            return;
+        }
         if (!SdlPointerEvents.TryRead(record, _lastPosition, out var pointer))
             return;
         if (pointer.Kind != PointerEventKind.Wheel)

@@ -8,19 +8,21 @@ namespace Lexomira.Engine.MonoGame;
 
 /// <summary>
 /// Draws the engine's quads and text with one sprite batch, in window pixels through the letterbox.
-/// Text is rasterised at the size it has on screen, so it stays crisp in a window of any size.
-/// A clip ends the batch, narrows the scissor rectangle and begins a new one.
+/// Plain rectangles, rounded shapes and the glyphs of both fonts come from one atlas page, so the batch
+/// flushes only for a picture or a clip; a rounded square is one quad. Text is rasterised at the size it
+/// has on screen, so it stays crisp in a window of any size.
 /// </summary>
 public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 {
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
-    private readonly Texture2D _white;
-    private readonly RoundedCornerTextures _corners;
+    private readonly AtlasPage _page;
+    private readonly ShapeMasks _shapes;
     private readonly SpriteTextures _textures;
     private readonly GameFonts? _fonts;
     private readonly List<XnaRectangle> _clips = [];
+    private readonly List<(Sprite, int)> _wanted = [];
     private Letterbox _box;
     private bool _begun;
 
@@ -29,9 +31,9 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         _device = device;
         _fonts = fonts;
         _batch = new SpriteBatch(device);
-        _white = new Texture2D(device, 1, 1);
-        _white.SetData([XnaColor.White]);
-        _corners = new RoundedCornerTextures(device);
+        _page = new AtlasPage(device);
+        _shapes = new ShapeMasks(_page);
+        _fonts?.UsePage(_page);
         _textures = new SpriteTextures(device, log);
     }
 
@@ -41,8 +43,9 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     /// <summary>Starts a frame; nothing is drawn outside the canvas area of the letterbox.</summary>
     public void Begin(Letterbox box)
     {
-        _corners.Trim();
-        _fonts?.Trim();
+        // A long run of resizing piles up sizes; start the page afresh between frames.
+        if ((_fonts?.SizeCount ?? 0) > GameFonts.MaxSizes || _shapes.Count > 64)
+            ResetPage();
         _box = box;
         DrawCalls = 0;
         _clips.Clear();
@@ -58,6 +61,30 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         _clips.Clear();
     }
 
+    /// <summary>
+    /// Readies what the runtime's scene draws before its first frame: every picture of the scene, shown
+    /// or not, is decoded on worker threads and uploaded, and the shown text is rasterised by a pass that
+    /// draws the scene with nothing let through to the window.
+    /// Returns how many pictures the scene has.
+    /// </summary>
+    public int Prepare(Runtime runtime, Letterbox box)
+    {
+        ScenePictures.Collect(runtime, _wanted);
+        _textures.Prepare(_wanted);
+        Begin(box);
+        _clips[0] = XnaRectangle.Empty;
+        _device.ScissorRectangle = XnaRectangle.Empty;
+        try
+        {
+            runtime.Render(this);
+        }
+        finally
+        {
+            End();
+        }
+        return _wanted.Count;
+    }
+
     public void DrawQuad(Vector2 center, Vector2 size, float rotationDegrees, Sprite? sprite, Color color, float cornerRadius)
     {
         if (size.X <= 0f || size.Y <= 0f || color.A <= 0f)
@@ -65,29 +92,29 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         var tint = Premultiplied(color);
         var c = _box.ToWindow(center);
         var s = size * _box.Scale;
-        var radians = rotationDegrees * MathF.PI / 180f;
+        var radians = rotationDegrees == 0f ? 0f : rotationDegrees * (MathF.PI / 180f);
+        var radius = MathF.Min(cornerRadius * _box.Scale, MathF.Min(s.X, s.Y) / 2f);
         DrawCalls++;
         if (sprite is not null)
         {
-            if (_textures.Get(sprite) is { } texture)
+            var texture = _textures.Get(sprite, radius < 0.75f ? 0 : ScenePictures.TextureRadius(sprite, radius, s.X));
+            if (texture is not null)
                 Draw(texture, null, c, s, radians, tint);
             return;
         }
-        var radius = MathF.Min(cornerRadius * _box.Scale, MathF.Min(s.X, s.Y) / 2f);
         if (radius < 0.75f)
-            Draw(_white, null, c, s, radians, tint);
-        else
-            DrawRounded(c, s, radius, radians, tint);
+            Draw(_shapes.Texture, _shapes.Solid, c, s, radians, tint);
+        else if (!TryDrawSquare(c, s, radius, radians, tint))
+            DrawNineSlice(c, s, radius, radians, tint);
     }
 
-    public void DrawText(string text, Vector2 topLeft, float fontSize, FontStyle style, Color color, Vector2 scale, float rotationDegrees, Vector2 origin)
+    public void DrawText(string text, Vector2 topLeft, float fontSize, FontStyle style, Color color, Vector2 scale, float restScale, float rotationDegrees, Vector2 origin)
     {
         if (_fonts is null || text.Length == 0 || color.A <= 0f)
             return;
-        var pixels = fontSize * _box.Scale * scale.Y;
-        if (pixels < 1f || scale.X <= 0f)
+        if (fontSize * _box.Scale * scale.Y < 1f || scale.X <= 0f)
             return;
-        var size = PixelSizes.Bucket(pixels);
+        var size = PixelSizes.Bucket(fontSize * _box.Scale * (restScale > 0f ? restScale : scale.Y));
         var font = _fonts.Get(style, size);
         var k = fontSize * _box.Scale / size;
         var p = _box.ToWindow(topLeft);
@@ -97,7 +124,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
             text,
             new XnaVector2(p.X, p.Y),
             Premultiplied(color),
-            rotationDegrees * MathF.PI / 180f,
+            rotationDegrees == 0f ? 0f : rotationDegrees * (MathF.PI / 180f),
             new XnaVector2(origin.X, origin.Y) / (k == 0f ? 1f : k),
             new XnaVector2(k * scale.X, k * scale.Y));
     }
@@ -116,44 +143,63 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         RestartBatch();
     }
 
-    private void DrawRounded(Vector2 c, Vector2 s, float radius, float radians, XnaColor tint)
+    /// <summary>A square drawn as one quad of a whole rounded square; false when it is not square or too large.</summary>
+    private bool TryDrawSquare(Vector2 c, Vector2 s, float radius, float radians, XnaColor tint)
+    {
+        if (MathF.Abs(s.X - s.Y) > 0.5f || s.X > ShapeMasks.LargestWholeSquare)
+            return false;
+        var side = PixelSizes.Bucket(s.X);
+        var k = s.X / side;
+        if (_shapes.Square(side, (int)MathF.Round(radius / k)) is not { } source)
+            return false;
+        // The clear margin reaches past the square, where its soft edge fades out.
+        var full = (side + 2 * RoundedCornerMask.Margin) * k;
+        Draw(_shapes.Texture, source, c, new Vector2(full, full), radians, tint);
+        return true;
+    }
+
+    private void DrawNineSlice(Vector2 c, Vector2 s, float radius, float radians, XnaColor tint)
     {
         var r = PixelSizes.Bucket(radius);
-        var texture = _corners.Get(r);
+        if (_shapes.Corner(r) is not { } mask)
+        {
+            Draw(_shapes.Texture, _shapes.Solid, c, s, radians, tint);
+            return;
+        }
         var k = radius / r;
         var span = RoundedCornerMask.CornerSpan(r);
         var spanPx = span * k;
         var inner = new Vector2(MathF.Max(0f, s.X - 2f * radius), MathF.Max(0f, s.Y - 2f * radius));
-        var cos = MathF.Cos(radians);
-        var sin = MathF.Sin(radians);
+        var (sin, cos) = radians == 0f ? (0f, 1f) : MathF.SinCos(radians);
+        var texture = _shapes.Texture;
+        int x0 = mask.X, y0 = mask.Y, low = span + 1;
 
         // Offsets of the slice centres from the quad's centre, before turning; the corner slices reach
         // one margin past the quad, where their soft edge fades out.
         var edgeX = inner.X / 2f + spanPx / 2f;
         var edgeY = inner.Y / 2f + spanPx / 2f;
-        var lowSpan = span + 1;
-        Slice(texture, new XnaRectangle(0, 0, span, span), new Vector2(-edgeX, -edgeY), new Vector2(spanPx, spanPx));
-        Slice(texture, new XnaRectangle(lowSpan, 0, span, span), new Vector2(edgeX, -edgeY), new Vector2(spanPx, spanPx));
-        Slice(texture, new XnaRectangle(0, lowSpan, span, span), new Vector2(-edgeX, edgeY), new Vector2(spanPx, spanPx));
-        Slice(texture, new XnaRectangle(lowSpan, lowSpan, span, span), new Vector2(edgeX, edgeY), new Vector2(spanPx, spanPx));
+        var corner = new Vector2(spanPx, spanPx);
+        Slice(new XnaRectangle(x0, y0, span, span), new Vector2(-edgeX, -edgeY), corner);
+        Slice(new XnaRectangle(x0 + low, y0, span, span), new Vector2(edgeX, -edgeY), corner);
+        Slice(new XnaRectangle(x0, y0 + low, span, span), new Vector2(-edgeX, edgeY), corner);
+        Slice(new XnaRectangle(x0 + low, y0 + low, span, span), new Vector2(edgeX, edgeY), corner);
         if (inner.X > 0f)
         {
-            Slice(texture, new XnaRectangle(span, 0, 1, span), new Vector2(0f, -edgeY), new Vector2(inner.X, spanPx));
-            Slice(texture, new XnaRectangle(span, lowSpan, 1, span), new Vector2(0f, edgeY), new Vector2(inner.X, spanPx));
+            Slice(new XnaRectangle(x0 + span, y0, 1, span), new Vector2(0f, -edgeY), new Vector2(inner.X, spanPx));
+            Slice(new XnaRectangle(x0 + span, y0 + low, 1, span), new Vector2(0f, edgeY), new Vector2(inner.X, spanPx));
         }
         if (inner.Y > 0f)
         {
-            Slice(texture, new XnaRectangle(0, span, span, 1), new Vector2(-edgeX, 0f), new Vector2(spanPx, inner.Y));
-            Slice(texture, new XnaRectangle(lowSpan, span, span, 1), new Vector2(edgeX, 0f), new Vector2(spanPx, inner.Y));
+            Slice(new XnaRectangle(x0, y0 + span, span, 1), new Vector2(-edgeX, 0f), new Vector2(spanPx, inner.Y));
+            Slice(new XnaRectangle(x0 + low, y0 + span, span, 1), new Vector2(edgeX, 0f), new Vector2(spanPx, inner.Y));
         }
-        // The middle texel is solid too; taking the centre from the same texture keeps the batch unbroken.
         if (inner.X > 0f && inner.Y > 0f)
-            Slice(texture, new XnaRectangle(span, span, 1, 1), Vector2.Zero, inner);
+            Slice(new XnaRectangle(x0 + span, y0 + span, 1, 1), Vector2.Zero, inner);
 
-        void Slice(Texture2D t, XnaRectangle? source, Vector2 offset, Vector2 size)
+        void Slice(XnaRectangle source, Vector2 offset, Vector2 size)
         {
             var at = new Vector2(c.X + offset.X * cos - offset.Y * sin, c.Y + offset.X * sin + offset.Y * cos);
-            Draw(t, source, at, size, radians, tint);
+            Draw(texture, source, at, size, radians, tint);
         }
     }
 
@@ -171,6 +217,13 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
             new XnaVector2(size.X / w, size.Y / h),
             SpriteEffects.None,
             0f);
+    }
+
+    private void ResetPage()
+    {
+        _page.Reset();
+        _shapes.Clear();
+        _fonts?.Reset(_page);
     }
 
     private void BeginBatch()
@@ -206,8 +259,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     {
         End();
         _batch.Dispose();
-        _white.Dispose();
-        _corners.Dispose();
+        _page.Dispose();
         _textures.Dispose();
     }
 }

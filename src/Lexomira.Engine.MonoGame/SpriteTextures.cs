@@ -1,12 +1,18 @@
 using Microsoft.Xna.Framework.Graphics;
+using StbImageSharp;
 
 namespace Lexomira.Engine.MonoGame;
 
-/// <summary>Loads a sprite's picture into a texture the first time it is drawn and keeps it on the sprite.</summary>
+/// <summary>
+/// The textures of sprites: the picture as it is, and copies with rounded corners cut out through a
+/// coverage mask, one per corner radius in the picture's own texels. Pictures a scene shows are read
+/// and decoded on worker threads when it loads, then uploaded here on the main thread; one asked for
+/// later is read the moment it is first drawn.
+/// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
-    // Marks a sprite whose file could not be read, so it is reported once and not read again every frame.
-    private static readonly object Unreadable = new();
+    // A picture drawn at ever new radii (its box resized by a clip) keeps only its latest few copies.
+    private const int MaxRoundedCopies = 4;
     private readonly GraphicsDevice _device;
     private readonly Log _log;
     private readonly List<Texture2D> _loaded = [];
@@ -17,27 +23,108 @@ internal sealed class SpriteTextures : IDisposable
         _log = log;
     }
 
-    public Texture2D? Get(Sprite sprite)
+    /// <summary>The texture of the picture with corners of <paramref name="radius"/> texels (0 for square), or null when it cannot be read.</summary>
+    public Texture2D? Get(Sprite sprite, int radius)
     {
-        if (sprite.BackendHandle is Texture2D { IsDisposed: false } texture && ReferenceEquals(texture.GraphicsDevice, _device))
-            return texture;
-        if (ReferenceEquals(sprite.BackendHandle, Unreadable))
+        var entry = EntryOf(sprite);
+        if (entry.Unreadable)
             return null;
+        if (entry.Find(radius) is { } texture)
+            return texture;
+        var pixels = Decode(sprite.FilePath, radius, _log, out var width, out var height);
+        if (pixels is null)
+        {
+            entry.Unreadable = true;
+            return null;
+        }
+        return Upload(entry, radius, pixels, width, height);
+    }
+
+    /// <summary>Makes every texture in <paramref name="wanted"/> that is not made yet, decoding them side by side.</summary>
+    public void Prepare(IReadOnlyList<(Sprite Sprite, int Radius)> wanted)
+    {
+        var missing = new List<(Sprite Sprite, int Radius)>();
+        foreach (var w in wanted)
+        {
+            var entry = EntryOf(w.Sprite);
+            if (!entry.Unreadable && entry.Find(w.Radius) is null && !missing.Contains(w))
+                missing.Add(w);
+        }
+        if (missing.Count == 0)
+            return;
+        var decoded = new (byte[]? Pixels, int Width, int Height)[missing.Count];
+        Parallel.For(0, missing.Count, i =>
+        {
+            var pixels = Decode(missing[i].Sprite.FilePath, missing[i].Radius, _log, out var w, out var h);
+            decoded[i] = (pixels, w, h);
+        });
+        for (var i = 0; i < missing.Count; i++)
+        {
+            var entry = EntryOf(missing[i].Sprite);
+            if (decoded[i].Pixels is { } pixels)
+                Upload(entry, missing[i].Radius, pixels, decoded[i].Width, decoded[i].Height);
+            else
+                entry.Unreadable = true;
+        }
+    }
+
+    /// <summary>
+    /// The picture as premultiplied RGBA, its corners cut to <paramref name="radius"/> texels; null, with
+    /// the reason logged, when the file cannot be read. Safe on any thread.
+    /// </summary>
+    internal static byte[]? Decode(string path, int radius, Log log, out int width, out int height)
+    {
+        width = height = 0;
         try
         {
-            using var stream = File.OpenRead(sprite.FilePath);
-            // Premultiplied, as the sprite batch blends, so the soft edges of a PNG stay clean.
-            texture = Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
-            sprite.BackendHandle = texture;
-            _loaded.Add(texture);
-            return texture;
+            var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+            width = image.Width;
+            height = image.Height;
+            var data = image.Data;
+            var mask = radius > 0 ? RoundedCornerMask.BuildRect(width, height, radius, 0) : null;
+            for (int i = 0, p = 0; p < data.Length; i++, p += 4)
+            {
+                // Premultiplied, as the sprite batch blends, so the soft edges of a picture stay clean.
+                var a = data[p + 3] / 255f * (mask?[i] ?? 1f);
+                data[p] = (byte)MathF.Round(data[p] * a);
+                data[p + 1] = (byte)MathF.Round(data[p + 1] * a);
+                data[p + 2] = (byte)MathF.Round(data[p + 2] * a);
+                data[p + 3] = (byte)MathF.Round(a * 255f);
+            }
+            return data;
         }
         catch (Exception e)
         {
-            _log.Error($"Cannot load the picture {sprite.FilePath}: {e.Message}");
-            sprite.BackendHandle = Unreadable;
+            log.Error($"Cannot load the picture {path}: {e.Message}");
             return null;
         }
+    }
+
+    private Entry EntryOf(Sprite sprite)
+    {
+        if (sprite.BackendHandle is Entry entry && ReferenceEquals(entry.Device, _device))
+            return entry;
+        entry = new Entry(_device);
+        sprite.BackendHandle = entry;
+        return entry;
+    }
+
+    private Texture2D Upload(Entry entry, int radius, byte[] pixels, int width, int height)
+    {
+        var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+        texture.SetData(pixels);
+        // Textures a released sprite freed leave the list here, so it holds only live ones.
+        _loaded.RemoveAll(t => t.IsDisposed);
+        _loaded.Add(texture);
+        if (entry.Copies.Count(c => c.Radius != 0) >= MaxRoundedCopies && radius != 0)
+        {
+            var oldest = entry.Copies.First(c => c.Radius != 0);
+            entry.Copies.Remove(oldest);
+            _loaded.Remove(oldest.Texture);
+            oldest.Texture.Dispose();
+        }
+        entry.Copies.Add((radius, texture));
+        return texture;
     }
 
     public void Dispose()
@@ -45,5 +132,33 @@ internal sealed class SpriteTextures : IDisposable
         foreach (var texture in _loaded)
             texture.Dispose();
         _loaded.Clear();
+    }
+
+    /// <summary>What the backend keeps on a sprite: its textures, or that its file could not be read.</summary>
+    private sealed class Entry(GraphicsDevice device) : IDisposable
+    {
+        public GraphicsDevice Device { get; } = device;
+
+        public List<(int Radius, Texture2D Texture)> Copies { get; } = [];
+
+        public bool Unreadable { get; set; }
+
+        /// <summary>Frees the textures when the sprite is released; the next draw reads the file again.</summary>
+        public void Dispose()
+        {
+            foreach (var (_, texture) in Copies)
+                texture.Dispose();
+            Copies.Clear();
+        }
+
+        public Texture2D? Find(int radius)
+        {
+            foreach (var (r, t) in Copies)
+            {
+                if (r == radius && !t.IsDisposed)
+                    return t;
+            }
+            return null;
+        }
     }
 }

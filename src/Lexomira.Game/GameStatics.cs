@@ -1,4 +1,6 @@
 using Lexomira.Game.Ads;
+using Lexomira.Game.Board;
+using Lexomira.Game.Level;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -18,6 +20,9 @@ public static class GameStatics
         LevelBulding.translateTextLevel = "";
         PlayScene.sizeTiles = 1;
         Click.souStatus = false;
+        MAINCreatorTiles.Instance = null;
+        MAINCreatorTiles.colorIndex = 0;
+        CreateImageTile.imIndex = -1;
         AdMAnager.instance = null;
         AdService.Reset();
     }

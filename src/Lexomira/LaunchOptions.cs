@@ -31,6 +31,9 @@ internal sealed record LaunchOptions
     /// <summary>The content folder the authoring or benchmark command reads; the one beside the program when null.</summary>
     public string? Content { get; init; }
 
+    /// <summary>One part of the benchmark, measured alone in its own process; null runs them all.</summary>
+    public string? BenchPart { get; init; }
+
     /// <summary>With the benchmark: measure this many saves instead of frames.</summary>
     public int? Saves { get; init; }
 

@@ -48,4 +48,37 @@ public sealed class RoundedCornerMaskTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(60, 20, 8f, 1)]
+    [InlineData(20, 60, 8f, 1)]
+    [InlineData(256, 256, 40f, 0)]
+    [InlineData(30, 30, 99f, 0)]
+    public void A_rounded_rectangle_of_any_shape_is_solid_inside_and_clear_past_its_corners(int width, int height, float radius, int margin)
+    {
+        var w = width + 2 * margin;
+        var h = height + 2 * margin;
+        var alpha = RoundedCornerMask.BuildRect(width, height, radius, margin);
+        float At(int x, int y) => alpha[y * w + x];
+
+        Assert.Equal(w * h, alpha.Length);
+        Assert.Equal(1f, At(w / 2, h / 2));
+        // The middle of every side is solid right up to the edge (a half circle there all but); only the corners are cut.
+        Assert.True(At(margin, h / 2) > 0.95f);
+        Assert.True(At(w - 1 - margin, h / 2) > 0.95f);
+        Assert.True(At(w / 2, margin) > 0.95f);
+        Assert.True(At(w / 2, h - 1 - margin) > 0.95f);
+        foreach (var (x, y) in new[] { (margin, margin), (w - 1 - margin, margin), (margin, h - 1 - margin), (w - 1 - margin, h - 1 - margin) })
+            Assert.Equal(0f, At(x, y));
+        // A radius past half the shorter side is held to it, so the short sides become half circles.
+        var r = Math.Min(radius, Math.Min(width, height) / 2f);
+        var partial = alpha.Count(a => a is > 0.05f and < 0.95f);
+        Assert.InRange(partial, (int)r, (int)(8 * r + 8));
+    }
+
+    [Fact]
+    public void The_nine_slice_square_is_the_rounded_rectangle_of_its_own_size()
+    {
+        Assert.Equal(RoundedCornerMask.Build(12), RoundedCornerMask.BuildRect(25, 25, 12, RoundedCornerMask.Margin));
+    }
 }

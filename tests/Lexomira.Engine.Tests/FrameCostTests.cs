@@ -12,7 +12,7 @@ public sealed class FrameCostTests
 
         public void DrawQuad(Vector2 center, Vector2 size, float rotationDegrees, Sprite? sprite, Color color, float cornerRadius) => Calls++;
 
-        public void DrawText(string text, Vector2 topLeft, float fontSize, FontStyle style, Color color, Vector2 scale, float rotationDegrees, Vector2 origin) => Calls++;
+        public void DrawText(string text, Vector2 topLeft, float fontSize, FontStyle style, Color color, Vector2 scale, float restScale, float rotationDegrees, Vector2 origin) => Calls++;
 
         public void PushClip(RectF rect) => Calls++;
 
@@ -64,7 +64,8 @@ public sealed class FrameCostTests
         }
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 200.0;
 
-        Assert.True(renderer.Calls > 120 * 3 * 500, "the scene was not drawn");
+        // The rows below the view are culled; the dozen rows in it are drawn.
+        Assert.True(renderer.Calls > 60 * 3 * 500, "the scene was not drawn");
         Assert.Equal(0.0, perFrame);
     }
 }

@@ -23,6 +23,36 @@ public sealed class ResourceTests
     }
 
     [Fact]
+    public void Pictures_that_cannot_be_read_are_named_and_a_released_sprite_is_read_again()
+    {
+        using var world = new TestWorld(s => { });
+        var images = Path.Combine(world.ContentRoot, "level_0", "image");
+        Directory.CreateDirectory(images);
+        File.WriteAllBytes(Path.Combine(images, "00.png"), TinyPng);
+        File.WriteAllText(Path.Combine(images, "01.png"), "not a picture");
+        var unreadable = new List<string>();
+        var resources = world.Runtime.Resources;
+
+        var sprites = resources.LoadAllSprites("level_0/image", unreadable);
+
+        Assert.Equal(["00"], sprites.Select(s => s.Name));
+        Assert.Equal(["level_0/image/01.png"], unreadable);
+        var texture = new Texture();
+        sprites[0].BackendHandle = texture;
+        resources.Release(sprites[0]);
+        Assert.True(texture.Disposed);
+        Assert.Null(sprites[0].BackendHandle);
+        Assert.NotSame(sprites[0], resources.LoadSprite("level_0/image/00"));
+    }
+
+    private sealed class Texture : IDisposable
+    {
+        public bool Disposed { get; private set; }
+
+        public void Dispose() => Disposed = true;
+    }
+
+    [Fact]
     public void Text_assets_are_found_without_extension_and_read_as_utf8()
     {
         using var world = new TestWorld(s => { });

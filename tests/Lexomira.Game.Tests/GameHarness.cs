@@ -11,17 +11,19 @@ namespace Lexomira.Game.Tests;
 /// <summary>The whole game, headless, over the shipped content and a fresh data directory.</summary>
 internal sealed class GameHarness : IDisposable
 {
+    /// <param name="content">A content folder to play instead of the shipped one.</param>
     /// <param name="sound">A sound output in place of the silent one, for tests that follow what is playing.</param>
-    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? scenes = null, ISoundOutput? sound = null)
+    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? scenes = null, string? content = null, ISoundOutput? sound = null)
     {
         DataDirectory = Directory.CreateTempSubdirectory("lexomira-game-").FullName;
         GameStatics.Reset();
         scenes ??= GameScenes.All;
+        content ??= RepositoryPaths.Content;
         Host = sound is null
-            ? new HeadlessHost(scenes, RepositoryPaths.Content, DataDirectory, seed)
+            ? new HeadlessHost(scenes, content, DataDirectory, seed)
             : new HeadlessHost(new Runtime(new RuntimeOptions(
                 new Platform(DataDirectory, new Log(), new RandomSource(seed), new RecordingUrlOpener()),
-                new ContentResources(RepositoryPaths.Content),
+                new ContentResources(content),
                 new ApproximateTextMeasurer(),
                 sound,
                 scenes)

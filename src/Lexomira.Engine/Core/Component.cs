@@ -13,6 +13,7 @@ namespace Lexomira.Engine;
 public abstract class Component
 {
     private GameObject? _gameObject;
+    private bool _enabled = true;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached.");
 
@@ -22,7 +23,11 @@ public abstract class Component
 
     public RectTransform Rect => GameObject.Rect;
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set => SetDrawn(ref _enabled, value);
+    }
 
     public bool IsDestroyed { get; private set; }
 
@@ -33,6 +38,15 @@ public abstract class Component
     public bool IsActiveAndEnabled => Enabled && !IsDestroyed && _gameObject is { } go && go.ActiveInHierarchy;
 
     internal void Attach(GameObject gameObject) => _gameObject = gameObject;
+
+    /// <summary>Sets a field that changes what is drawn, and tells the runtime when its value really changed.</summary>
+    private protected void SetDrawn<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        _gameObject?.Touch();
+    }
 
     protected internal virtual void Awake()
     {

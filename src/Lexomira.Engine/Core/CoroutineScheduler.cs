@@ -64,6 +64,24 @@ public sealed class CoroutineScheduler
         _running.RemoveAll(c => !c.IsRunning);
     }
 
+    /// <summary>The earliest time a waiting coroutine resumes; <paramref name="now"/> when one waits for a condition.</summary>
+    internal double? NextResume(double now)
+    {
+        double? next = null;
+        foreach (var list in (ReadOnlySpan<List<Coroutine>>)[_running, _added])
+        {
+            foreach (var c in list)
+            {
+                if (!c.IsRunning)
+                    continue;
+                var at = c.Until is null ? c.ResumeAt : now;
+                if (next is null || at < next)
+                    next = at;
+            }
+        }
+        return next;
+    }
+
     private void Advance(Coroutine c)
     {
         bool more;

@@ -10,6 +10,7 @@ public sealed class GameObject
     private readonly List<GameObject> _children = [];
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private float _alpha = 1f;
     private Runtime? _runtime;
 
     public GameObject(string name, GameObject parent)
@@ -52,7 +53,25 @@ public sealed class GameObject
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Multiplies the alpha of everything drawn by this object and its children.</summary>
-    public float Alpha { get; set; } = 1f;
+    public float Alpha
+    {
+        get => _alpha;
+        set
+        {
+            if (_alpha == value)
+                return;
+            _alpha = value;
+            Touch();
+        }
+    }
+
+    // The engine asks for these on every layout, draw and hit test; kept here instead of searched for.
+    internal ILayoutGroup? LayoutGroup { get; private set; }
+
+    internal IClipper? Clipper { get; private set; }
+
+    /// <summary>Tells the runtime that what is drawn may have changed.</summary>
+    internal void Touch() => _runtime?.MarkChanged();
 
     public bool ActiveSelf => _activeSelf;
 
@@ -74,6 +93,7 @@ public sealed class GameObject
         if (_activeSelf == active)
             return;
         _activeSelf = active;
+        Touch();
         if (active)
             _runtime?.NoteActivated(this);
     }
@@ -87,6 +107,7 @@ public sealed class GameObject
                 return;
             parent._children.Remove(this);
             parent._children.Insert(Math.Clamp(value, 0, parent._children.Count), this);
+            Touch();
         }
     }
 
@@ -112,6 +133,7 @@ public sealed class GameObject
             _children.Add(child);
         else
             _children.Insert(index, child);
+        Touch();
     }
 
     public bool IsDescendantOf(GameObject other)
@@ -178,11 +200,30 @@ public sealed class GameObject
             throw new InvalidOperationException("A component belongs to one object.");
         component.Attach(this);
         _components.Add(component);
+        NoteComponents();
         Runtime.NoteAdded(component);
         return component;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        NoteComponents();
+    }
+
+    private void NoteComponents()
+    {
+        LayoutGroup = null;
+        Clipper = null;
+        foreach (var c in _components)
+        {
+            if (LayoutGroup is null && c is ILayoutGroup group)
+                LayoutGroup = group;
+            if (Clipper is null && c is IClipper clipper)
+                Clipper = clipper;
+        }
+        Touch();
+    }
 
     public T? GetComponent<T>()
         where T : class
@@ -272,6 +313,7 @@ public sealed class GameObject
     {
         if (IsDestroyed)
             return;
+        Touch();
         _runtime?.QueueDestroy(this);
         MarkDestroyed();
     }
@@ -290,6 +332,8 @@ public sealed class GameObject
         foreach (var component in _components)
             component.RunDestroy();
         _components.Clear();
+        LayoutGroup = null;
+        Clipper = null;
         _runtime = null;
     }
 

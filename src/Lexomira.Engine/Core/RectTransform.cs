@@ -12,36 +12,96 @@ public sealed class RectTransform
 {
     private readonly GameObject _owner;
 
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
+    private Vector2 _localScale = Vector2.One;
+    private float _rotation;
+    private Vector2 _animationOffset;
+    private Vector2 _animationScale = Vector2.One;
+    private float _animationRotation;
+
     internal RectTransform(GameObject owner) => _owner = owner;
 
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => Set(ref _anchorMin, value);
+    }
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => Set(ref _anchorMax, value);
+    }
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => Set(ref _pivot, value);
+    }
 
     /// <summary>The pivot's offset from the anchors' reference point, in canvas pixels.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set => Set(ref _anchoredPosition, value);
+    }
 
     /// <summary>Added to the span of the anchors; with both anchors on one point it is the size.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => Set(ref _sizeDelta, value);
+    }
 
-    public Vector2 LocalScale { get; set; } = Vector2.One;
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set => Set(ref _localScale, value);
+    }
 
     /// <summary>Clockwise, in degrees.</summary>
-    public float Rotation { get; set; }
+    public float Rotation
+    {
+        get => _rotation;
+        set => Set(ref _rotation, value);
+    }
 
-    public Vector2 AnimationOffset { get; set; }
+    public Vector2 AnimationOffset
+    {
+        get => _animationOffset;
+        set => Set(ref _animationOffset, value);
+    }
 
-    public Vector2 AnimationScale { get; set; } = Vector2.One;
+    public Vector2 AnimationScale
+    {
+        get => _animationScale;
+        set => Set(ref _animationScale, value);
+    }
 
-    public float AnimationRotation { get; set; }
+    public float AnimationRotation
+    {
+        get => _animationRotation;
+        set => Set(ref _animationRotation, value);
+    }
 
     /// <summary>The rectangle in the parent's layout space, as last computed by the layout pass.</summary>
     public RectF LayoutRect { get; internal set; }
 
     /// <summary>Maps this object's layout space to canvas pixels, as last computed by the layout pass.</summary>
     public Matrix3x2 WorldMatrix { get; internal set; } = Matrix3x2.Identity;
+
+    /// <summary>The scale of the object as drawn, its own and its parents', clips included, as last laid out.</summary>
+    public Vector2 WorldScale { get; internal set; } = Vector2.One;
+
+    /// <summary>The scale without what clips add (a press, a pulse): the size text is sharpest at.</summary>
+    public Vector2 RestScale { get; internal set; } = Vector2.One;
+
+    /// <summary>The clockwise turn of the object as drawn, in degrees, as last laid out.</summary>
+    public float WorldRotation { get; internal set; }
 
     /// <summary>Maps the space the children's rectangles are given in (origin at this rectangle's top-left) to canvas pixels.</summary>
     public Matrix3x2 ChildFrameMatrix => Matrix3x2.CreateTranslation(LayoutRect.X, LayoutRect.Y) * WorldMatrix;
@@ -50,6 +110,22 @@ public sealed class RectTransform
     internal RectF? PlacedRect { get; set; }
 
     public Vector2 Size => LayoutRect.Size;
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        _owner.Touch();
+    }
+
+    /// <summary>Takes the parent's scale and turn, so that drawing needs no matrix decomposition.</summary>
+    internal void Compose(RectTransform parent)
+    {
+        WorldScale = parent.WorldScale * _localScale * _animationScale;
+        RestScale = parent.RestScale * _localScale;
+        WorldRotation = parent.WorldRotation + _rotation + _animationRotation;
+    }
 
     /// <summary>Fills the parent completely.</summary>
     public RectTransform Stretch(float inset = 0f)

@@ -123,7 +123,7 @@ public sealed partial class Runtime
     {
         if (!obj.ActiveSelf || obj.IsDestroyed || obj.Alpha <= 0f || ReferenceEquals(obj, stopAt))
             return null;
-        var clips = obj.GetEnabled<IClipper>() is { ClipsChildren: true };
+        var clips = ClipsChildren(obj);
         if (!clips || obj.Rect.ContainsCanvasPoint(p))
         {
             for (var i = obj.ChildList.Count - 1; i >= 0; i--)

@@ -20,10 +20,13 @@ public sealed partial class Runtime
         LayoutChildren(root);
     }
 
+    private static ILayoutGroup? EnabledGroup(GameObject obj) =>
+        obj.LayoutGroup is { } group && (group as Component)?.Enabled != false ? group : null;
+
     private static void LayoutChildren(GameObject parent)
     {
         var own = parent.Rect.LayoutRect;
-        parent.GetEnabled<ILayoutGroup>()?.Arrange(own);
+        EnabledGroup(parent)?.Arrange(own);
         var frame = parent.Rect.ChildFrameMatrix;
         var size = own.Size;
         foreach (var child in parent.ChildList)
@@ -31,10 +34,11 @@ public sealed partial class Runtime
             if (!child.ActiveSelf || child.IsDestroyed)
                 continue;
             var rect = child.Rect.ComputeRect(size);
-            if (child.GetEnabled<ILayoutGroup>()?.FittedHeight() is { } fitted)
+            if (EnabledGroup(child)?.FittedHeight() is { } fitted)
                 rect = rect with { Height = fitted };
             child.Rect.LayoutRect = rect;
             child.Rect.WorldMatrix = child.Rect.LocalMatrix(rect) * frame;
+            child.Rect.Compose(parent.Rect);
             LayoutChildren(child);
         }
     }

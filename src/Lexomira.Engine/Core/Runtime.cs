@@ -177,6 +177,7 @@ public sealed partial class Runtime
         for (var hops = 0; _pendingLoad is { } next && hops < 8; hops++)
         {
             _pendingLoad = null;
+            MarkChanged();
             UnloadScene();
             var root = GameObject.CreateRoot(next.Name, this);
             var scene = new Scene(next, root);

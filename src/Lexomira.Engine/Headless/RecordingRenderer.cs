@@ -18,9 +18,9 @@ public sealed class RecordingRenderer : IRenderer
     }
 
     public void DrawQuad(Vector2 center, Vector2 size, float rotationDegrees, Sprite? sprite, Color color, float cornerRadius) =>
-        Quads.Add(new DrawnQuad(center, size, sprite, color));
+        Quads.Add(new DrawnQuad(center, size, sprite, color, cornerRadius));
 
-    public void DrawText(string text, Vector2 topLeft, float fontSize, FontStyle style, Color color, Vector2 scale, float rotationDegrees, Vector2 origin) =>
+    public void DrawText(string text, Vector2 topLeft, float fontSize, FontStyle style, Color color, Vector2 scale, float restScale, float rotationDegrees, Vector2 origin) =>
         Texts.Add(new DrawnText(text, topLeft, fontSize, color));
 
     public void PushClip(RectF rect) => ClipDepth++;
@@ -28,6 +28,6 @@ public sealed class RecordingRenderer : IRenderer
     public void PopClip() => ClipDepth--;
 }
 
-public readonly record struct DrawnQuad(Vector2 Center, Vector2 Size, Sprite? Sprite, Color Color);
+public readonly record struct DrawnQuad(Vector2 Center, Vector2 Size, Sprite? Sprite, Color Color, float CornerRadius = 0f);
 
 public readonly record struct DrawnText(string Text, Vector2 TopLeft, float FontSize, Color Color);

@@ -12,12 +12,16 @@ public interface IRenderer
     /// A rectangle of <paramref name="size"/> centred on <paramref name="center"/>, turned by
     /// <paramref name="rotationDegrees"/> clockwise, filled with <paramref name="sprite"/> tinted by
     /// <paramref name="color"/>, or with the plain colour when the sprite is null.
-    /// A corner radius above zero rounds the corners (plain colour only).
+    /// A corner radius above zero rounds the corners, of a plain colour and of a sprite alike.
     /// </summary>
     void DrawQuad(Vector2 center, Vector2 size, float rotationDegrees, Sprite? sprite, Color color, float cornerRadius);
 
-    /// <summary>One line of text with its top-left corner at <paramref name="topLeft"/>.</summary>
-    void DrawText(string text, Vector2 topLeft, float fontSize, FontStyle style, Color color, Vector2 scale, float rotationDegrees, Vector2 origin);
+    /// <summary>
+    /// One line of text with its top-left corner at <paramref name="topLeft"/>, of <paramref name="fontSize"/>
+    /// canvas pixels scaled by <paramref name="scale"/>. <paramref name="restScale"/> is the scale the text has
+    /// when no clip plays on it: glyphs are made at that size, so a press or a pulse makes no new ones.
+    /// </summary>
+    void DrawText(string text, Vector2 topLeft, float fontSize, FontStyle style, Color color, Vector2 scale, float restScale, float rotationDegrees, Vector2 origin);
 
     /// <summary>Limits drawing to the rectangle (intersected with any enclosing one) until the matching pop.</summary>
     void PushClip(RectF rect);

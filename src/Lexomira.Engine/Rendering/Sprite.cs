@@ -26,5 +26,12 @@ public sealed class Sprite
     /// <summary>Whatever the drawing backend made of the file (a texture), created on first draw.</summary>
     public object? BackendHandle { get; set; }
 
+    /// <summary>Frees the backend's texture, if it made one; the next draw makes it again.</summary>
+    public void ReleaseBackend()
+    {
+        (BackendHandle as IDisposable)?.Dispose();
+        BackendHandle = null;
+    }
+
     public override string ToString() => Name;
 }

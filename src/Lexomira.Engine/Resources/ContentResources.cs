@@ -39,15 +39,31 @@ public sealed class ContentResources
     public Sprite? LoadSprite(string resourcePath) =>
         FindFile(resourcePath, SpriteExtensions) is { } file ? SpriteFor(file) : null;
 
-    public IReadOnlyList<Sprite> LoadAllSprites(string folder)
+    public IReadOnlyList<Sprite> LoadAllSprites(string folder) => LoadAllSprites(folder, null);
+
+    /// <summary>The folder's pictures in file-name order; the files that are no readable picture go to <paramref name="unreadable"/>.</summary>
+    public IReadOnlyList<Sprite> LoadAllSprites(string folder, List<string>? unreadable)
     {
         var list = new List<Sprite>();
         foreach (var file in ListFolder(folder, SpriteExtensions))
         {
             if (SpriteFor(file) is { } sprite)
                 list.Add(sprite);
+            else
+                unreadable?.Add(Path.GetRelativePath(_root, file).Replace('\\', '/'));
         }
         return list;
+    }
+
+    /// <summary>
+    /// Forgets a sprite loaded from here and frees what the drawing backend made of it, so the pictures
+    /// of a screen that is gone do not stay in memory. A later load reads the file again.
+    /// </summary>
+    public void Release(Sprite sprite)
+    {
+        if (_sprites.TryGetValue(sprite.FilePath, out var cached) && ReferenceEquals(cached, sprite))
+            _sprites.Remove(sprite.FilePath);
+        sprite.ReleaseBackend();
     }
 
     /// <summary>

@@ -2,33 +2,50 @@ using System.Numerics;
 
 namespace Lexomira.Engine;
 
-/// <summary>A sprite, or a plain colour when it has none; plain rectangles can have rounded corners.</summary>
+/// <summary>A sprite, or a plain colour when it has none; either can have rounded corners.</summary>
 public sealed class Image : Graphic
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    private float _cornerRadius;
+    private bool _preserveAspect;
 
-    public float CornerRadius { get; set; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set => SetDrawn(ref _sprite, value);
+    }
+
+    /// <summary>The radius of the corners in canvas pixels at the object's own scale.</summary>
+    public float CornerRadius
+    {
+        get => _cornerRadius;
+        set => SetDrawn(ref _cornerRadius, value);
+    }
 
     /// <summary>Fits the sprite inside the rectangle without stretching it.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect
+    {
+        get => _preserveAspect;
+        set => SetDrawn(ref _preserveAspect, value);
+    }
 
-    internal override void Draw(IRenderer renderer, float alpha)
+    internal override void Draw(IRenderer renderer, float alpha, in RectF clip)
     {
         var color = DrawColor(alpha);
         if (color.A <= 0f)
             return;
         var rect = Rect.LayoutRect;
-        var m = Rect.WorldMatrix;
-        var center = Vector2.Transform(rect.Center, m);
-        var scaleX = new Vector2(m.M11, m.M12).Length();
-        var scaleY = new Vector2(m.M21, m.M22).Length();
-        var size = new Vector2(rect.Width * scaleX, rect.Height * scaleY);
-        if (PreserveAspect && Sprite is { Width: > 0, Height: > 0 } s)
+        var scale = Rect.WorldScale;
+        var center = Vector2.Transform(rect.Center, Rect.WorldMatrix);
+        var size = new Vector2(rect.Width * scale.X, rect.Height * scale.Y);
+        if (_preserveAspect && _sprite is { Width: > 0, Height: > 0 } s)
         {
             var k = MathF.Min(size.X / s.Width, size.Y / s.Height);
             size = new Vector2(s.Width * k, s.Height * k);
         }
-        var degrees = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
-        renderer.DrawQuad(center, size, degrees, Sprite, color, CornerRadius * MathF.Min(scaleX, scaleY));
+        var degrees = Rect.WorldRotation;
+        if (!Runtime.Overlaps(clip, center, size, degrees))
+            return;
+        renderer.DrawQuad(center, size, degrees, _sprite, color, _cornerRadius * MathF.Min(scale.X, scale.Y));
     }
 }

@@ -19,6 +19,13 @@ public sealed class Label : Graphic
     private bool _laidWrap;
     private bool _laidFit;
     private float _usedSize;
+    private float _lineHeight;
+    private float _fontSize = 48f;
+    private FontStyle _style = FontStyle.Regular;
+    private TextAlign _alignment = TextAlign.Center;
+    private bool _wrap = true;
+    private bool _bestFit;
+    private float _minFontSize = 12f;
 
     public Label()
     {
@@ -29,21 +36,45 @@ public sealed class Label : Graphic
     public string Text
     {
         get => _text;
-        set => _text = value ?? string.Empty;
+        set => SetDrawn(ref _text, value ?? string.Empty);
     }
 
-    public float FontSize { get; set; } = 48f;
+    public float FontSize
+    {
+        get => _fontSize;
+        set => SetDrawn(ref _fontSize, value);
+    }
 
-    public FontStyle Style { get; set; } = FontStyle.Regular;
+    public FontStyle Style
+    {
+        get => _style;
+        set => SetDrawn(ref _style, value);
+    }
 
-    public TextAlign Alignment { get; set; } = TextAlign.Center;
+    public TextAlign Alignment
+    {
+        get => _alignment;
+        set => SetDrawn(ref _alignment, value);
+    }
 
-    public bool Wrap { get; set; } = true;
+    public bool Wrap
+    {
+        get => _wrap;
+        set => SetDrawn(ref _wrap, value);
+    }
 
     /// <summary>Shrinks the font, down to <see cref="MinFontSize"/>, until the text fits its box.</summary>
-    public bool BestFit { get; set; }
+    public bool BestFit
+    {
+        get => _bestFit;
+        set => SetDrawn(ref _bestFit, value);
+    }
 
-    public float MinFontSize { get; set; } = 12f;
+    public float MinFontSize
+    {
+        get => _minFontSize;
+        set => SetDrawn(ref _minFontSize, value);
+    }
 
     /// <summary>The font size last used to lay the text out.</summary>
     public float UsedFontSize
@@ -86,6 +117,7 @@ public sealed class Label : Graphic
             size = MathF.Max(MinFontSize, size - MathF.Max(1f, size * 0.06f));
         }
         _usedSize = size;
+        _lineHeight = measurer.LineHeight(size, Style);
         _widths.Clear();
         foreach (var line in _lines)
             _widths.Add(measurer.MeasureWidth(line, size, Style));
@@ -132,7 +164,7 @@ public sealed class Label : Graphic
         }
     }
 
-    internal override void Draw(IRenderer renderer, float alpha)
+    internal override void Draw(IRenderer renderer, float alpha, in RectF clip)
     {
         if (_text.Length == 0)
             return;
@@ -140,12 +172,11 @@ public sealed class Label : Graphic
         if (color.A <= 0f)
             return;
         Layout();
-        var measurer = Runtime.TextMeasurer;
         var rect = Rect.LayoutRect;
-        var lineHeight = measurer.LineHeight(_usedSize, Style);
+        var lineHeight = _lineHeight;
         var blockHeight = lineHeight * _lines.Count;
-        var column = (int)Alignment % 3;
-        var row = (int)Alignment / 3;
+        var column = (int)_alignment % 3;
+        var row = (int)_alignment / 3;
         var y = row switch
         {
             0 => rect.Top,
@@ -153,8 +184,9 @@ public sealed class Label : Graphic
             _ => rect.Bottom - blockHeight,
         };
         var m = Rect.WorldMatrix;
-        var scale = new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
-        var degrees = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+        var scale = Rect.WorldScale;
+        var rest = Rect.RestScale;
+        var degrees = Rect.WorldRotation;
         for (var i = 0; i < _lines.Count; i++)
         {
             var line = _lines[i];
@@ -166,7 +198,12 @@ public sealed class Label : Graphic
                 _ => rect.Right - w,
             };
             if (line.Length > 0)
-                renderer.DrawText(line, Vector2.Transform(new Vector2(x, y), m), _usedSize, Style, color, scale, degrees, Vector2.Zero);
+            {
+                var box = new RectF(x, y, w, lineHeight);
+                // The line as drawn: its centre through the matrix, its size by the scale.
+                if (Runtime.Overlaps(clip, Vector2.Transform(box.Center, m), box.Size * scale, degrees))
+                    renderer.DrawText(line, Vector2.Transform(new Vector2(x, y), m), _usedSize, _style, color, scale, rest.Y, degrees, Vector2.Zero);
+            }
             y += lineHeight;
         }
     }

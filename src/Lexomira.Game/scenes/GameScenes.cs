@@ -12,14 +12,22 @@ public static class GameScenes
     /// <summary>The scenes of the game as the player gets it (the authoring scene compiles nothing).</summary>
     public static IReadOnlyList<SceneDefinition> All { get; } = Create(new AuthoringSettings());
 
-    public static IReadOnlyList<SceneDefinition> Create(AuthoringSettings authoring) =>
-    [
-        new SceneDefinition(BuildIndex.Language, "Language", Watched(LanguageScene.Build)),
-        new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", Watched(LevelSelectionScene.Build)),
-        new SceneDefinition(BuildIndex.Board, "Board", Watched(BoardPlaceholder)),
-        new SceneDefinition(BuildIndex.MainMenu, "MainMenu", Watched(MainMenuScene.Build)),
-        new SceneDefinition(BuildIndex.Authoring, BuildIndex.AuthoringName, s => AuthoringScene.Build(s, authoring)),
-    ];
+    public static IReadOnlyList<SceneDefinition> Create(AuthoringSettings authoring, WindowSettings? windows = null)
+    {
+        var settings = windows ?? new WindowSettings();
+        return
+        [
+            new SceneDefinition(BuildIndex.Language, "Language", Watched(LanguageScene.Build)),
+            new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", Watched(s => LevelSelectionScene.Build(s, settings))),
+            new SceneDefinition(BuildIndex.Board, "Board", Watched(s =>
+            {
+                BoardScene.Build(s, settings);
+                AdsObject.Add(s);
+            })),
+            new SceneDefinition(BuildIndex.MainMenu, "MainMenu", Watched(MainMenuScene.Build)),
+            new SceneDefinition(BuildIndex.Authoring, BuildIndex.AuthoringName, s => AuthoringScene.Build(s, authoring)),
+        ];
+    }
 
     // Whichever scene the game starts in checks the data directory before its components start (and load
     // the save), and the watch, starting after them, shows at once a notice that their loads called for.
@@ -28,16 +36,4 @@ public static class GameScenes
         build(scene);
         SaveWatch.Ensure(scene.Runtime);
     };
-
-    // Stands in for the board until it is built: the level chosen, the back key and the sounds.
-    private static void BoardPlaceholder(Scene scene)
-    {
-        var background = Theme.Background(scene.Root);
-        var title = Theme.Box("Title", background);
-        title.Rect.Place(new Vector2(0.5f, 0.4f), new Vector2(900, 200), Vector2.Zero);
-        Theme.Text(title, "LevelName", DisplayCase.Upper(LevelBulding.translateTextLevel), 96f, Color.White, FontStyle.Bold);
-        AdsObject.Add(scene);
-        scene.Root.AddComponent<AndroidBackButton>();
-        SoundObject.Add(scene);
-    }
 }

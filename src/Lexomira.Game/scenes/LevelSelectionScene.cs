@@ -11,7 +11,7 @@ internal static class LevelSelectionScene
     private const float HeaderHeight = 250f;
     private static readonly Vector2 ButtonSize = new(960, 200);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, WindowSettings settings)
     {
         var root = scene.Root;
         var background = Theme.Background(root);
@@ -27,9 +27,6 @@ internal static class LevelSelectionScene
             Click.ClickSou();
             navigation.Loadingnext(BuildIndex.MainMenu);
         });
-        // Where the reset button goes, at the heading's right.
-        var resetSlot = Theme.Box("ResetSlot", header);
-        resetSlot.Rect.Place(new Vector2(1f, 0.5f), new Vector2(130, 130), new Vector2(-110, 10));
 
         var list = Theme.Box("LevelScroll", background);
         list.Rect.Stretch();
@@ -40,7 +37,7 @@ internal static class LevelSelectionScene
         var scroll = list.AddComponent<ScrollArea>();
         var content = Theme.Box("LContent", list);
         content.Rect.Place(new Vector2(0.5f, 0f), new Vector2(ButtonSize.X, 0), Vector2.Zero, new Vector2(0.5f, 0f));
-        content.AddComponent(new GridLayout { Columns = 1, CellSize = ButtonSize, Spacing = new Vector2(0, 30), PaddingTop = 10, PaddingBottom = 80, FitHeight = true });
+        content.AddComponent(new GridLayout { Columns = 1, CellSize = ButtonSize, Spacing = new Vector2(0, 30), PaddingTop = 10, PaddingBottom = 300, FitHeight = true });
         scroll.Content = content;
 
         var wait = PleaseWaitOverlay.Add(scene, background);
@@ -55,6 +52,8 @@ internal static class LevelSelectionScene
             childrenimage = LevelButton.Icons(scene.Runtime, TranslateVariableText.wordsInLevel.Length),
             scroll = scroll,
         });
+        // The reset button shows at the foot of the screen once enough levels are done; the list ends above it.
+        DialogWindows.ResetProgressTemplate(settings.ResetThreshold).Instantiate(root);
         root.AddComponent<AndroidBackButton>();
         SoundObject.Add(scene);
     }

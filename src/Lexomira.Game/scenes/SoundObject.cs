@@ -4,19 +4,15 @@ using Lexomira.Game.Screens;
 namespace Lexomira.Game.Scenes;
 
 /// <summary>
-/// The "soundgame" object with the click sound and the victory fanfare. Every scene holds one; the first
-/// is kept across loads and the copies of later scenes give way to it.
+/// The "soundgame" object with the click sound. Every scene holds one; the first is kept across loads and
+/// the copies of later scenes give way to it.
 /// </summary>
 internal static class SoundObject
 {
     public static GameObject Add(Scene scene)
     {
-        var sounds = scene.Runtime.Resources;
-        var log = scene.Runtime.Platform.Log;
         var sound = new GameObject(Click.SoundObjectName, scene.Root);
-        sound.AddComponent(new AudioSource { Clip = sounds.LoadSound("sounds/click", log), Volume = 0.8f });
-        var victory = new GameObject(VictorySound.ObjectName, sound);
-        victory.AddComponent(new AudioSource { Clip = sounds.LoadSound("sounds/victory", log), Volume = 0.9f });
+        sound.AddComponent(new AudioSource { Clip = scene.Runtime.Resources.LoadSound("sounds/click", scene.Runtime.Platform.Log), Volume = 0.8f });
         sound.AddComponent<DontDestroySound>();
         sound.AddComponent<Click>();
         return sound;

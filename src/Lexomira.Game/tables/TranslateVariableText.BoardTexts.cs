@@ -28,4 +28,16 @@ public static partial class TranslateVariableText
     [
         "free", "gratuit", "даром", "gratuito", "grátis", "kostenlos", "gratis",
     ];
+
+    /// <summary>What the board says when a level's content cannot be played; the log names the file.</summary>
+    public static readonly ImmutableArray<string> m_levelUnavailable =
+    [
+        "This level cannot be opened right now.",
+        "Ce niveau ne peut pas être ouvert pour le moment.",
+        "Этот уровень сейчас не открывается.",
+        "Este nivel no se puede abrir ahora.",
+        "Este nível não pode ser aberto agora.",
+        "Dieses Level kann gerade nicht geöffnet werden.",
+        "Questo livello non può essere aperto ora.",
+    ];
 }

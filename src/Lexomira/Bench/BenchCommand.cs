@@ -7,8 +7,10 @@ using Lexomira.Engine.MonoGame;
 namespace Lexomira.Bench;
 
 /// <summary>
-/// Measures a frame of the board-sized scene: the frame step and the drawing, without a window and
-/// with a null renderer, then in a real window when there is a display.
+/// Measures the draw path. Without a window: the engine's step and tree walk for the benchmark scene.
+/// In a window, each part in a process of its own so that its memory is its own, the engine and the
+/// bare loop taken in turn twice: the benchmark scene's frame against the same drawn by a bare MonoGame
+/// loop, the idle main menu's processor time, and the real board when the game has one.
 /// </summary>
 internal static class BenchCommand
 {
@@ -18,42 +20,49 @@ internal static class BenchCommand
     {
         if (options.Saves is { } saves)
             return SaveBench.Run(saves);
+        if (options.BenchPart is { } part)
+            return BenchParts.Run(part, options, contentRoot);
         var frames = options.Frames ?? 1000;
         var log = new Log();
-        var sink = new MemoryLogSink();
-        log.Attach(sink);
         var data = Directory.CreateTempSubdirectory("lexomira-bench-").FullName;
         try
         {
             var platform = new Platform(data, log, new RandomSource(1), new RecordingUrlOpener());
             Headless(platform, contentRoot, frames);
-            if (!HasDisplay())
-            {
-                Console.WriteLine("window:   skipped (no display)");
-                return 0;
-            }
-            var stats = new FrameStats(WarmUp);
-            using var game = Composition.Create(platform, contentRoot, [BenchmarkScene.Definition], sound: false);
-            using (var host = new DesktopHost(game.Runtime, game.Fonts, new DesktopHostOptions
-            {
-                Window = options.Window ?? new WindowSize(540, 960),
-                Frames = frames + WarmUp,
-                FlatOut = true,
-                Stats = stats,
-                Title = "Lexomira bench",
-            }))
-            {
-                host.Run();
-            }
-            Console.WriteLine(Line("window", stats.Frames, stats.StepMilliseconds, stats.RenderMilliseconds, stats.BytesPerFrame));
-            foreach (var error in sink.Lines(LogLevel.Error))
-                Console.Error.WriteLine($"error: {error}");
-            return 0;
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
+        if (!HasDisplay())
+        {
+            Console.WriteLine("window:   skipped (no display)");
+            return 0;
+        }
+        var engine = new List<PartResult>();
+        var bare = new List<PartResult>();
+        for (var round = 0; round < 2; round++)
+        {
+            engine.Add(Child("scene", options, contentRoot));
+            bare.Add(Child("bare", options, contentRoot));
+        }
+        var e = PartResult.Best(engine);
+        var b = PartResult.Best(bare);
+        Console.WriteLine(e.Describe("engine"));
+        Console.WriteLine(b.Describe("bare"));
+        Console.WriteLine(Format($"ratio:    frame CPU (step + draw) {e.Cpu / b.Cpu:0.00}x, draw calls {e["draws"] / b["draws"]:0.00}x, sprites {e["sprites"] / b["sprites"]:0.00}x, peak resident memory {e["rss"] / b["rss"]:0.00}x"));
+        var board = Child("board", options, contentRoot);
+        if (board.Values.Count > 0)
+        {
+            Console.WriteLine(board.Describe("board"));
+            Console.WriteLine(Format($"board:    load from the click to the first drawn frame {board["load"]:0.0} ms; longest frame of the first second {board["first"]:0.00} ms ({board["first"] / board.Cpu:0.0}x a steady frame)"));
+            Console.WriteLine(Format($"board:    resident memory after 1 load {board["rss1"]:0} MB, after 20 loads {board["rss20"]:0} MB; peak {board["rss"]:0} MB = {board["rss"] / b["rss"]:0.00}x the bare loop"));
+            Console.WriteLine(Format($"ratio:    board frame CPU (step + draw) {board.Cpu / b.Cpu:0.00}x the bare loop"));
+        }
+        var menu = Child("menu", options, contentRoot);
+        if (menu.Values.Count > 0)
+            Console.WriteLine(Format($"idle:     main menu for {menu["seconds"]:0} s: {menu["cpu"]:0.000} s of processor time, {menu["cpu"] / menu["seconds"] * 100:0.0} % of one core; {menu["drawn"]:0} of {menu["stepped"]:0} frames drawn"));
+        return 0;
     }
 
     private static void Headless(Platform platform, string contentRoot, int frames)
@@ -84,12 +93,33 @@ internal static class BenchCommand
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
-        Console.WriteLine($"scene:    {BenchmarkScene.Tiles} tiles, {renderer.Calls / (warmFrames + frames)} draw calls a frame");
-        Console.WriteLine(Line("headless", frames, Ms(step), Ms(render), bytes));
+        Console.WriteLine($"scene:    {BenchmarkScene.Tiles} tiles, {renderer.Calls / (warmFrames + frames)} calls into the renderer a frame");
+        Console.WriteLine(Format($"headless: {frames} frames; step {Ms(step):0.000} ms, render {Ms(render):0.000} ms a frame; {bytes:0.#} bytes allocated a frame"));
     }
 
-    private static string Line(string what, int frames, double stepMs, double renderMs, double bytes) =>
-        string.Create(CultureInfo.InvariantCulture, $"{what + ":",-9} {frames} frames; step {stepMs:0.000} ms, render {renderMs:0.000} ms a frame; {bytes:0.#} bytes allocated a frame");
+    /// <summary>Runs one part in a process of its own and reads back the figures it printed.</summary>
+    private static PartResult Child(string part, LaunchOptions options, string contentRoot)
+    {
+        var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+            info.ArgumentList.Add(typeof(BenchCommand).Assembly.Location);
+        foreach (var arg in new[] { "bench", "--part", part, "--content", contentRoot, "--frames", (options.Frames ?? 1000).ToString(CultureInfo.InvariantCulture) })
+            info.ArgumentList.Add(arg);
+        if (options.Window is { } w)
+        {
+            info.ArgumentList.Add("--window");
+            info.ArgumentList.Add($"{w.Width}x{w.Height}");
+        }
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var result = PartResult.Parse(output);
+        if (result.Values.Count == 0)
+            Console.WriteLine($"{part + ":",-9} not measured: {output.Trim()}");
+        return result;
+    }
+
+    internal static string Format(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
     private static bool HasDisplay() =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()

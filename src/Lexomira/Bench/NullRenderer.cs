@@ -10,7 +10,7 @@ internal sealed class NullRenderer : IRenderer
 
     public void DrawQuad(Vector2 center, Vector2 size, float rotationDegrees, Sprite? sprite, Color color, float cornerRadius) => Calls++;
 
-    public void DrawText(string text, Vector2 topLeft, float fontSize, FontStyle style, Color color, Vector2 scale, float rotationDegrees, Vector2 origin) => Calls++;
+    public void DrawText(string text, Vector2 topLeft, float fontSize, FontStyle style, Color color, Vector2 scale, float restScale, float rotationDegrees, Vector2 origin) => Calls++;
 
     public void PushClip(RectF rect) => Calls++;
 

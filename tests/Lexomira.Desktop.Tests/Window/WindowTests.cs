@@ -42,6 +42,26 @@ public sealed partial class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Once_the_scene_settles_no_frame_is_drawn_yet_the_screenshot_is_of_the_last_frame_and_pictures_are_ready_before_the_first()
+    {
+        using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "300", "--screenshot", Shot);
+
+        Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
+
+        // The backdrop picture is made while the scene loads, not inside its first frame.
+        Assert.Contains("Scene Language ready: 1 picture and its text", game.Output, StringComparison.Ordinal);
+        var counts = System.Text.RegularExpressions.Regex.Match(game.Output, @"(\d+) of (\d+) frames drawn");
+        Assert.True(counts.Success, game.Output);
+        var drawn = int.Parse(counts.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal("300", counts.Groups[2].Value);
+        // The buttons rise in over the first second and a half; the still frames after it are not drawn.
+        Assert.InRange(drawn, 30, 150);
+        var shot = new Screenshot(Shot);
+        Assert.True(shot.Colours(0, 0, 540, 960) > 300);
+        Assert.Equal(255, shot[270, 480].A);
+    }
+
+    [WindowFact]
     public void In_a_window_of_another_shape_the_canvas_is_centred_between_plain_bars()
     {
         using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "800x600", "--frames", "30", "--screenshot", Shot);

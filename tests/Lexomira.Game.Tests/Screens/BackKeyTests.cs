@@ -14,6 +14,8 @@ public sealed class BackKeyTests
         using var game = new GameHarness();
         game.WriteSave(s => s.languageCount = 1);
         LangList.translate = 1;
+        // Level 2: the first level's board opens with its rules window, which would take the key first.
+        LevelBulding.indexT = 1;
         game.Host.Boot(scene);
         game.Host.Step();
 
@@ -41,6 +43,7 @@ public sealed class BackKeyTests
     {
         using var game = new GameHarness();
         game.WriteSave(s => s.languageCount = 0);
+        LevelBulding.indexT = 1;
         game.Host.Boot(BuildIndex.Board);
 
         game.Host.PressBack();

@@ -28,8 +28,6 @@ public sealed class ClickSoundFileTests : IDisposable
     public void A_bad_click_sound_is_named_once_however_many_scenes_ask_for_it(string fault, string message)
     {
         Directory.CreateDirectory(Path.Combine(_root, "sounds"));
-        // The other sound of the sound object is whole, so the click is the only fault.
-        File.Copy(Path.Combine(RepositoryPaths.Content, "sounds", "victory.wav"), Path.Combine(_root, "sounds", "victory.wav"));
         var wav = File.ReadAllBytes(Path.Combine(RepositoryPaths.Content, "sounds", "click.wav"));
         var click = Path.Combine(_root, "sounds", "click.wav");
         if (fault == "cut short")

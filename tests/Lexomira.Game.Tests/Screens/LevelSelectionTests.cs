@@ -185,4 +185,26 @@ public sealed class LevelSelectionTests
         Assert.Equal(BuildIndex.LevelSelection, game.Runtime.ActiveSceneIndex);
         Assert.Equal(0, LevelBulding.indexT);
     }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_reset_button_shows_from_three_levels_done_and_a_confirmed_reset_opens_level_one_again(int progress, bool shown)
+    {
+        using var game = new GameHarness();
+        OpenLevels(game, slot: 0, progress, solved: 1);
+        game.Host.StepSeconds(1f);
+        Assert.Equal(shown, game.Runtime.FindObject("ResetButton") is not null);
+        if (!shown)
+            return;
+
+        game.Host.Tap(game.Host.Find("ResetButton"));
+        game.Host.StepSeconds(0.5f);
+        game.Host.Tap(game.Host.Find("ConfirmButton"));
+        game.Host.Step();
+
+        Assert.Equal(BuildIndex.LevelSelection, game.Runtime.ActiveSceneIndex);
+        Assert.Equal((0, 0), (game.ReadSave().progress_ended_levels[0], game.ReadSave().indexSolvedWords[0].Count));
+        Assert.Equal([State.Open, State.Locked], Buttons(game).Take(2).Select(StateOf));
+    }
 }

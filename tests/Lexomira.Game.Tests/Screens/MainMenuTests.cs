@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Game.Progress;
 using Lexomira.Game.Screens;
@@ -72,6 +73,24 @@ public sealed class MainMenuTests
         game.Host.Tap(game.Host.FindByText("PLAY"));
         Assert.Equal(BuildIndex.LevelSelection, game.Runtime.ActiveSceneIndex);
         Assert.Equal(0, PlayScene.sizeTiles);
+    }
+
+    [Theory]
+    [InlineData("big", 4, 240f)]
+    [InlineData("standard", 6, 160f)]
+    public void The_tile_size_chosen_in_the_menu_lays_out_the_boards_grid(string size, int columns, float cell)
+    {
+        using var game = new GameHarness();
+        OpenMenu(game, s => s.sizeTiles = size == "big" ? 0 : 1);
+
+        game.Host.Tap(game.Host.FindByText(size));
+        game.Host.Tap(game.Host.FindByText("PLAY"));
+        game.Host.Tap(game.Host.FindByText("level 1"));
+        game.Host.StepSeconds(0.6f);
+
+        Assert.Equal(BuildIndex.Board, game.Runtime.ActiveSceneIndex);
+        var grid = game.Host.Find("Grid").GetComponent<GridLayout>()!;
+        Assert.Equal((columns, new Vector2(cell, cell)), (grid.Columns, grid.CellSize));
     }
 
     [Fact]

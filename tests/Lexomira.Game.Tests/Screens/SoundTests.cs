@@ -1,4 +1,5 @@
 using Lexomira.Game.Screens;
+using Lexomira.Game.Tests.Board;
 
 namespace Lexomira.Game.Tests.Screens;
 
@@ -10,6 +11,8 @@ public sealed class SoundTests
         {
             s.languageCount = 0;
             s.sound = sound;
+            // Level 2 is open, which shows no rules window over the board.
+            s.progress_ended_levels[0] = 1;
         });
         game.Host.Boot(BuildIndex.Language);
         game.Host.Step();
@@ -29,7 +32,7 @@ public sealed class SoundTests
         for (var visit = 0; visit < 3; visit++)
         {
             game.Host.Tap(game.Host.FindByText("PLAY"));
-            game.Host.Tap(game.Host.FindByText("level 1"));
+            game.Host.Tap(game.Host.FindByText("level 2"));
             game.Host.Step();
             Assert.Equal(BuildIndex.Board, game.Runtime.ActiveSceneIndex);
             game.Host.PressBack();
@@ -55,7 +58,7 @@ public sealed class SoundTests
         Assert.False(game.ReadSave().sound);
         Assert.Equal((false, true), (game.Runtime.FindObject("SoundOn") is not null, game.Runtime.FindObject("SoundOff") is not null));
         game.Host.Tap(game.Host.FindByText("PLAY"));
-        game.Host.Tap(game.Host.FindByText("level 1"));
+        game.Host.Tap(game.Host.FindByText("level 2"));
         Assert.Empty(game.Host.Sound!.Played);
 
         game.Host.Step();
@@ -80,14 +83,13 @@ public sealed class SoundTests
     }
 
     [Fact]
-    public void Turning_sound_off_stops_the_sounds_that_are_playing()
+    public void Turning_sound_off_stops_a_click_that_is_still_playing()
     {
         var output = new PlayingSoundOutput();
         using var game = new GameHarness(sound: output);
         OpenMenu(game);
-        game.Do(VictorySound.Play);
-        game.Do(Click.ClickSou);
-        Assert.Equal(["click", "victory"], output.Playing.Order());
+        game.Host.Tap(game.Host.FindByText("big"));
+        Assert.Equal(["click"], output.Playing);
 
         game.Host.Tap(game.Host.Find("SoundButton"));
 
@@ -109,15 +111,34 @@ public sealed class SoundTests
     }
 
     [Theory]
-    [InlineData(true)]
     [InlineData(false)]
-    public void The_victory_fanfare_plays_only_with_sound_on(bool sound)
+    [InlineData(true)]
+    public void A_level_completed_after_the_switch_is_turned_off_makes_no_sound_and_with_sound_on_ends_in_the_fanfare(bool switchOff)
     {
-        using var game = new GameHarness();
-        OpenMenu(game, sound);
+        using var play = new BoardGame();
+        play.Game.WriteSave(s =>
+        {
+            s.languageCount = 0;
+            s.progress_ended_levels[0] = 1;
+            s.indexSolvedWords[0].AddRange(Enumerable.Range(1, 9));
+        });
+        var host = play.Host;
+        host.Boot(BuildIndex.Language);
+        host.Step();
+        if (switchOff)
+            host.Tap(host.Find("SoundButton"));
+        host.Tap(host.FindByText("PLAY"));
+        host.Tap(host.FindByText("level 2"));
+        host.StepSeconds(0.6f);
+        Assert.Equal(BuildIndex.Board, host.Runtime.ActiveSceneIndex);
 
-        game.Do(VictorySound.Play);
+        play.Spell(0);
 
-        Assert.Equal(sound ? ["victory"] : [], game.Host.Sound!.Played);
+        Assert.True(play.Board.Completed);
+        var played = host.Sound!.Played;
+        if (switchOff)
+            Assert.Empty(played);
+        else
+            Assert.Equal(["click", "click", "victory"], [played[0], played[1], played[^1]]);
     }
 }

@@ -1,0 +1,45 @@
+namespace Lexomira.Engine.MonoGame;
+
+/// <summary>
+/// The pictures a scene draws, shown or not yet shown, each with the corner radius it is drawn with in
+/// the picture's own texels, so that they can be made before the scene's first frame.
+/// </summary>
+internal static class ScenePictures
+{
+    public static void Collect(Runtime runtime, List<(Sprite Sprite, int Radius)> into)
+    {
+        into.Clear();
+        foreach (var obj in runtime.AllObjects(includeInactive: true))
+        {
+            foreach (var component in obj.Components)
+            {
+                if (component is not Image { Sprite: { } sprite } image)
+                    continue;
+                var wanted = (sprite, TextureRadius(sprite, image.CornerRadius, DrawnWidth(image, sprite)));
+                if (!into.Contains(wanted))
+                    into.Add(wanted);
+            }
+        }
+    }
+
+    /// <summary>The corner radius in the picture's own texels for a picture drawn <paramref name="drawnWidth"/> wide.</summary>
+    public static int TextureRadius(Sprite sprite, float radius, float drawnWidth) =>
+        radius <= 0f || drawnWidth <= 0f ? 0 : (int)MathF.Round(MathF.Min(radius, drawnWidth / 2f) * sprite.Width / drawnWidth);
+
+    private static float DrawnWidth(Image image, Sprite sprite)
+    {
+        var size = LaidOutSize(image.GameObject);
+        if (image.PreserveAspect && sprite.Width > 0 && sprite.Height > 0)
+            return sprite.Width * MathF.Min(size.X / sprite.Width, size.Y / sprite.Height);
+        return size.X;
+    }
+
+    /// <summary>The size an object has, or would have once shown: a hidden window was never laid out.</summary>
+    private static System.Numerics.Vector2 LaidOutSize(GameObject obj)
+    {
+        var size = obj.Rect.LayoutRect.Size;
+        if (size.X > 0f || obj.Parent is not { } parent)
+            return size;
+        return obj.Rect.ComputeRect(LaidOutSize(parent)).Size;
+    }
+}

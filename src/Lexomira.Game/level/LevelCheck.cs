@@ -1,0 +1,61 @@
+using Lexomira.Engine;
+using Lexomira.Game.Tables;
+
+namespace Lexomira.Game.Level;
+
+/// <summary>
+/// Looks a level's content over before the board builds anything from it, so that content the board
+/// cannot play is reported by name instead of crashing or freezing the board, and no progress is
+/// written for it.
+/// </summary>
+public static class LevelCheck
+{
+    public static LevelFault? Find(ContentResources resources, int level, int slot)
+    {
+        if (level < 0 || level >= TranslateVariableText.wordsInLevel.Length)
+            return new LevelFault(LevelPaths.PhotoFolder(level), $"there is no level {level}; the game has {TranslateVariableText.wordsInLevel.Length}");
+        var wordFile = LevelPaths.WordFile(level, TranslateVariableText.fileName[slot]);
+        var fileName = wordFile + ".txt";
+        if (!TryReadWords(resources, wordFile, out var words, out var readProblem))
+            return new LevelFault(fileName, readProblem);
+        var expected = TranslateVariableText.wordsInLevel[level];
+        if (words.Count != expected)
+            return new LevelFault(fileName, $"it holds {words.Count} words; the level needs {expected}");
+        var empty = words.FindIndex(w => w.Length == 0);
+        if (empty >= 0)
+            return new LevelFault(fileName, $"word {empty + 1} is empty");
+
+        var folder = LevelPaths.PhotoFolder(level);
+        var unreadable = new List<string>();
+        var photos = resources.LoadAllSprites(folder, unreadable);
+        if (unreadable.Count > 0)
+            return new LevelFault(unreadable[0], "the picture cannot be read");
+        if (photos.Count > words.Count)
+            return new LevelFault(folder, $"it holds {photos.Count} pictures for {words.Count} words");
+        return null;
+    }
+
+    /// <summary>The words of a level file as the board takes them: the whole text trimmed, split at every comma.</summary>
+    public static bool TryReadWords(ContentResources resources, string wordFile, out List<string> words, out string problem)
+    {
+        words = [];
+        TextAsset? asset;
+        try
+        {
+            asset = resources.LoadText(wordFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"the file cannot be read ({e.Message})";
+            return false;
+        }
+        if (asset is null)
+        {
+            problem = "the file is missing";
+            return false;
+        }
+        words = [.. asset.Text.Trim().Split(',')];
+        problem = "";
+        return true;
+    }
+}

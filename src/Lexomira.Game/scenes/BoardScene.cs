@@ -1,0 +1,197 @@
+using System.Numerics;
+using Lexomira.Engine;
+using Lexomira.Game.Board;
+using Lexomira.Game.Hints;
+using Lexomira.Game.Level;
+using Lexomira.Game.Screens;
+using Lexomira.Game.Tables;
+
+namespace Lexomira.Game.Scenes;
+
+/// <summary>
+/// The board scene: level title, coins, progress line and composition line at the top, the grid of
+/// squares and photos in a scroll area, the hint button and label, room for the banner at the bottom,
+/// and the windows the board opens.
+/// </summary>
+internal static class BoardScene
+{
+    /// <summary>Canvas pixels kept free at the bottom for the banner advert.</summary>
+    public const float BannerRoom = 160f;
+
+    public const string VictoryClip = "sounds/victory";
+    private const float GridTop = 470f;
+    private const float GridBottom = 1920f - BannerRoom - 200f;
+
+    public static void Build(Scene scene, WindowSettings settings)
+    {
+        var root = scene.Root;
+        var background = Theme.Background(root);
+        var controller = Theme.Box("BoardController", root);
+        var back = controller.AddComponent<BoardBack>();
+
+        var (levelName, coins) = TopBar(background, back);
+        var progress = Line(background, "ProgressLine", 238f, new Vector2(900, 70), 46f, Theme.Paper.WithAlpha(0.85f));
+        var field = CompositionLine(background);
+        var (view, grid) = Grid(background);
+        var (hintButton, hintImage) = HintButton(background);
+        var hintLabel = HintLabel(background);
+
+        var fault = DialogWindows.LevelUnavailable(root, back);
+        var rules = DialogWindows.Rules(root);
+        var victory = DialogWindows.Victory(root);
+        var rate = DialogWindows.Rate(root, settings);
+        ImageSizeAnim? viewer = null;
+        var (photoWindow, photo, rest) = PhotoViewer.Build(root, () => viewer!.ImageEndAnim());
+
+        // The factories come first, so their creation steps have chosen the tile size before the board's start builds.
+        controller.AddComponent(new CreateTextTile
+        {
+            ParentTextTransform = grid,
+            TileText = TileTemplates.TileText,
+            TileTextBIG = TileTemplates.TileTextBIG,
+            field = field,
+        });
+        controller.AddComponent(new CreateImageTile
+        {
+            ParentImageTransform = grid,
+            TileImage = TileTemplates.TileImage,
+            TileImageBIG = TileTemplates.TileImageBIG,
+            BIGImageWindow = photo,
+            podImage = rest,
+        });
+        controller.AddComponent(new GetHints { transformChild = grid, butHint = hintImage, hintText = hintLabel });
+        controller.AddComponent(new WindowsPrefab { winVictory = victory, RateWindow = rate, BIGImageWindow = photoWindow, reglamentwindow = rules });
+        var sound = controller.AddComponent<SoundClass>();
+        viewer = controller.AddComponent<ImageSizeAnim>();
+        var opener = controller.AddComponent<HintPanelOpener>();
+        hintButton.AddClick(opener.OpenHintPanel);
+        controller.AddComponent(new MAINCreatorTiles
+        {
+            lineProgress = progress,
+            LevelName = levelName,
+            CoinsCount = coins,
+            scroll = grid,
+            faultWindow = fault,
+        });
+        sound.soundS.AddListener(VictorySound(controller).Play);
+        view.GetComponent<ScrollArea>()!.Content = grid;
+        SoundObject.Add(scene);
+    }
+
+    /// <summary>The fanfare of a completed level; a missing clip is logged once in a run and the victory is silent.</summary>
+    private static AudioSource VictorySound(GameObject controller)
+    {
+        var runtime = controller.Runtime;
+        var clip = runtime.Resources.LoadSound(VictoryClip, runtime.Platform.Log);
+        return Theme.Box("VictorySound", controller).AddComponent(new AudioSource { Clip = clip, Volume = 0.9f });
+    }
+
+    private static (Label LevelName, Label Coins) TopBar(GameObject parent, BoardBack back)
+    {
+        var bar = Theme.Box("TopBar", parent);
+        bar.Rect.Place(new Vector2(0.5f, 0f), new Vector2(1080, 190), Vector2.Zero, new Vector2(0.5f, 0f));
+
+        var backButton = Theme.Box("BackButton", bar);
+        backButton.Rect.Place(new Vector2(0f, 0.5f), new Vector2(124, 124), new Vector2(92, 8));
+        var face = Theme.Raised(backButton, Theme.Paper, 62f, 8f);
+        backButton.AddComponent(new Button { TargetGraphic = face.GetComponent<Image>() }).AddClick(() =>
+        {
+            Click.ClickSou();
+            back.Leave();
+        });
+        Chevron(face);
+
+        var title = Line(bar, "LevelName", 0f, new Vector2(560, 110), 68f, Color.White, FontStyle.Bold);
+        title.GameObject.Parent!.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(560, 110), new Vector2(0, 8));
+
+        var purse = Theme.Box("Coins", bar);
+        purse.Rect.Place(new Vector2(1f, 0.5f), new Vector2(250, 104), new Vector2(-150, 8));
+        Theme.Fill(purse, new Color(0f, 0f, 0f, 0.3f), 52f).RaycastTarget = false;
+        var coin = Theme.Box("CoinIcon", purse);
+        coin.Rect.Place(new Vector2(0f, 0.5f), new Vector2(76, 76), new Vector2(52, 0));
+        Theme.Fill(coin, Color.FromHex("#F2B705"), 38f).RaycastTarget = false;
+        var inner = Theme.Box("Inner", coin);
+        inner.Rect.Stretch(14f);
+        Theme.Fill(inner, Color.FromHex("#FFD43B"), 24f).RaycastTarget = false;
+        var amountBox = Theme.Box("CoinsCountBox", purse);
+        amountBox.Rect.Place(new Vector2(0f, 0.5f), new Vector2(150, 90), new Vector2(170, 0));
+        var amount = Theme.Text(amountBox, "CoinsCount", "", 56f, Color.White, FontStyle.Bold);
+        return (title, amount);
+    }
+
+    /// <summary>A back arrow drawn as two bars, so it needs no glyph from the font.</summary>
+    private static void Chevron(GameObject face)
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            var bar = Theme.Box(i == 0 ? "ArrowUp" : "ArrowDown", face);
+            bar.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(50, 14), new Vector2(-4, i == 0 ? -15 : 15));
+            bar.Rect.Rotation = i == 0 ? -45f : 45f;
+            Theme.Fill(bar, Theme.Ink, 7f).RaycastTarget = false;
+        }
+    }
+
+    private static Label Line(GameObject parent, string name, float y, Vector2 size, float fontSize, Color color, FontStyle style = FontStyle.Regular)
+    {
+        var box = Theme.Box(name + "Box", parent);
+        box.Rect.Place(new Vector2(0.5f, 0f), size, new Vector2(0, y), new Vector2(0.5f, 0f));
+        var label = Theme.Text(box, name, "", fontSize, color, style);
+        label.Wrap = false;
+        return label;
+    }
+
+    private static Label CompositionLine(GameObject parent)
+    {
+        var box = Theme.Box("CompositionLine", parent);
+        box.Rect.Place(new Vector2(0.5f, 0f), new Vector2(980, 140), new Vector2(0, 318), new Vector2(0.5f, 0f));
+        Theme.Fill(box, Theme.Paper, 36f).RaycastTarget = false;
+        var label = Theme.Text(box, "field", "", 92f, Theme.Ink, FontStyle.Bold);
+        label.Wrap = false;
+        label.GameObject.Rect.Stretch(18f);
+        return label;
+    }
+
+    private static (GameObject View, GameObject Grid) Grid(GameObject parent)
+    {
+        var view = Theme.Box("GridView", parent);
+        view.Rect.AnchorMin = Vector2.Zero;
+        view.Rect.AnchorMax = new Vector2(1f, 0f);
+        view.Rect.Pivot = new Vector2(0.5f, 0f);
+        view.Rect.SizeDelta = new Vector2(0f, GridBottom - GridTop);
+        view.Rect.AnchoredPosition = new Vector2(0f, GridTop);
+        view.AddComponent<ScrollArea>();
+        // Empty space between the tiles scrolls too: the view itself takes the press.
+        view.AddComponent(new Image { Color = Color.Clear });
+        var grid = Theme.Box("Grid", view);
+        grid.Rect.AnchorMin = Vector2.Zero;
+        grid.Rect.AnchorMax = new Vector2(1f, 0f);
+        grid.Rect.Pivot = new Vector2(0.5f, 0f);
+        grid.Rect.SizeDelta = Vector2.Zero;
+        grid.AddComponent(new GridLayout { Spacing = new Vector2(14f, 14f), PaddingTop = 16f, PaddingBottom = 40f, FitHeight = true });
+        return (view, grid);
+    }
+
+    private static (Button Button, Image Face) HintButton(GameObject parent)
+    {
+        var holder = Theme.Box("HintButton", parent);
+        holder.Rect.Place(new Vector2(0f, 1f), new Vector2(330, 150), new Vector2(205, -BannerRoom - 110f));
+        var face = Theme.Raised(holder, TranslateVariableText.color[0], 60f, 10f);
+        var image = face.GetComponent<Image>()!;
+        var button = holder.AddComponent(new Button { TargetGraphic = image });
+        var caption = Theme.Text(face, "Caption", DisplayCase.Upper(TranslateVariableText.m_help[LangList.translate]), 58f, Color.White, FontStyle.Bold);
+        caption.GameObject.Rect.Stretch(16f);
+        return (button, image);
+    }
+
+    private static Label HintLabel(GameObject parent)
+    {
+        var box = Theme.Box("HintLabelBox", parent);
+        // Between the hint button and the advert's video button, which sits at the right above the banner.
+        box.Rect.Place(new Vector2(0f, 1f), new Vector2(440, 150), new Vector2(610, -BannerRoom - 110f));
+        Theme.Fill(box, new Color(0f, 0f, 0f, 0.25f), 40f).RaycastTarget = false;
+        var label = Theme.Text(box, "HintLabel", "", 76f, Color.White, FontStyle.Bold);
+        label.Wrap = false;
+        label.GameObject.Rect.Stretch(16f);
+        return label;
+    }
+}

@@ -1,0 +1,57 @@
+using Lexomira.Engine;
+using Lexomira.Game.Progress;
+using Lexomira.Game.Tables;
+
+namespace Lexomira.Game.Screens;
+
+/// <summary>
+/// The progress reset: a button that shows once enough levels are completed in the current language,
+/// and the window that confirms the reset.
+/// </summary>
+public sealed class ResetProgress : Component
+{
+    public SaveValue newsaves = new();
+
+    public required GameObject ResetButton;
+
+    public required GameObject ResetWindow;
+
+    public required Label textReset;
+
+    public required Label reglament;
+
+    public required Label uppanel;
+
+    public required Label ok;
+
+    /// <summary>Completed levels from which the reset button is shown.</summary>
+    public int value = WindowSettings.DefaultResetThreshold;
+
+    protected override void Start()
+    {
+        var s = LangList.translate;
+        textReset.Text = TranslateVariableText.m_reset[s];
+        uppanel.Text = TranslateVariableText.m_reset[s];
+        reglament.Text = TranslateVariableText.m_eraseWarning[s];
+        ok.Text = TranslateVariableText.m_ok[s];
+        newsaves.LoadSave();
+        if (newsaves.progress_ended_levels[s] >= value)
+            WindowsPrefab.Show(ResetButton, "ResetButtonStart");
+    }
+
+    public void Show() => WindowsPrefab.Show(ResetWindow, "problempurchase_anim");
+
+    /// <summary>Opens the first level again in the current language; coins, settings and the other languages stay.</summary>
+    public void ClearProgress()
+    {
+        newsaves.LoadSave();
+        var s = LangList.translate;
+        newsaves.progress_ended_levels[s] = 0;
+        newsaves.indexTakeHintSmall[s].Clear();
+        newsaves.indexSolvedWords[s].Clear();
+        newsaves.indexTakeHint[s].Clear();
+        newsaves.iTHS[s].Clear();
+        SavesXMLLogic.SavesValues(newsaves);
+        ResetButton.GetComponentInChildren<Animator>()?.Play("ResetButtonStop");
+    }
+}

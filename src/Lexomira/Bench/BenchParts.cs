@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using System.Globalization;
+using Lexomira.Engine;
+using Lexomira.Engine.Headless;
+using Lexomira.Engine.MonoGame;
+using Lexomira.Game;
+using Lexomira.Game.Progress;
+using Lexomira.Game.Scenes;
+using Lexomira.Game.Screens;
+
+namespace Lexomira.Bench;
+
+/// <summary>The parts of the benchmark, each run in a process of its own and printing one line of figures.</summary>
+internal static class BenchParts
+{
+    private const int WarmUp = 300;
+    private static readonly WindowSize DefaultWindow = new(540, 960);
+
+    public static int Run(string part, LaunchOptions options, string contentRoot)
+    {
+        var frames = options.Frames ?? 1000;
+        var window = options.Window ?? DefaultWindow;
+        var log = new Log();
+        var sink = new MemoryLogSink();
+        log.Attach(sink);
+        var data = Directory.CreateTempSubdirectory("lexomira-bench-").FullName;
+        try
+        {
+            var platform = new Platform(data, log, new RandomSource(1), new RecordingUrlOpener());
+            switch (part)
+            {
+                case "scene":
+                    Scene(platform, contentRoot, window, frames);
+                    break;
+                case "bare":
+                    Bare(contentRoot, window, frames);
+                    break;
+                case "menu":
+                    Menu(platform, contentRoot, window);
+                    break;
+                case "board":
+                    Board(platform, contentRoot, window, frames);
+                    break;
+                default:
+                    throw new CommandLineException($"no benchmark part '{part}' (scene, bare, menu, board)");
+            }
+            foreach (var error in sink.Lines(LogLevel.Error))
+                Console.Error.WriteLine($"error: {error}");
+            return 0;
+        }
+        finally
+        {
+            GameStatics.Reset();
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static void Scene(Platform platform, string contentRoot, WindowSize window, int frames)
+    {
+        var stats = new FrameStats(WarmUp);
+        using var game = Composition.Create(platform, contentRoot, [BenchmarkScene.Definition], sound: false);
+        using (var host = new DesktopHost(game.Runtime, game.Fonts, Options(window, stats) with { Frames = frames + WarmUp }))
+            host.Run();
+        Console.WriteLine(Figures(stats));
+    }
+
+    private static void Bare(string contentRoot, WindowSize window, int frames)
+    {
+        var stats = new FrameStats(WarmUp);
+        using (var loop = new BareLoop(contentRoot, window, frames + WarmUp, stats))
+            loop.Run();
+        Console.WriteLine(Figures(stats));
+    }
+
+    /// <summary>The main menu left alone: the processor time of the whole process over ten seconds, after two to settle.</summary>
+    private static void Menu(Platform platform, string contentRoot, WindowSize window)
+    {
+        const int seconds = 10;
+        ReturningPlayer(platform);
+        using var game = Composition.Create(platform, contentRoot, GameScenes.All, sound: false);
+        using var host = new DesktopHost(game.Runtime, game.Fonts, new DesktopHostOptions { Window = window, StartScene = BuildIndex.MainMenu, Title = "Lexomira bench" });
+        var cpu = TimeSpan.Zero;
+        var counts = (Stepped: 0, Drawn: 0);
+        var watcher = new Thread(() =>
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(2));
+            var process = Process.GetCurrentProcess();
+            var before = process.TotalProcessorTime;
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+            process.Refresh();
+            cpu = process.TotalProcessorTime - before;
+            game.Runtime.MainThread.Post(() =>
+            {
+                counts = host.FrameCounts;
+                game.Runtime.Platform.Quit();
+            });
+        })
+        {
+            IsBackground = true,
+        };
+        watcher.Start();
+        host.Run();
+        Console.WriteLine(PartResult.Line(("seconds", seconds), ("cpu", cpu.TotalSeconds), ("stepped", counts.Stepped), ("drawn", counts.Drawn)));
+    }
+
+    /// <summary>
+    /// The board of the largest level in the real window: twenty loads one after another, each timed from
+    /// the request to the end of its first drawn frame, then the steady frames of the last.
+    /// </summary>
+    private static void Board(Platform platform, string contentRoot, WindowSize window, int frames)
+    {
+        GameStatics.Reset();
+        ReturningPlayer(platform);
+        LevelBulding.indexT = LargestLevel(contentRoot);
+        var stats = new FrameStats(0);
+        var probe = new BoardProbe(stats, frames);
+        var scenes = GameScenes.All.Select(s => s.BuildIndex != BuildIndex.Board ? s : new SceneDefinition(s.BuildIndex, s.Name, scene =>
+        {
+            s.Build(scene);
+            scene.Root.AddComponent(new BoardProbe.Hook(probe));
+        })).ToList();
+        using var game = Composition.Create(platform, contentRoot, scenes, sound: false);
+        using (var host = new DesktopHost(game.Runtime, game.Fonts, Options(window, stats) with { StartScene = BuildIndex.Board }))
+            host.Run();
+        if (probe.Photos == 0)
+        {
+            Console.WriteLine("the board scene shows no photos yet");
+            return;
+        }
+        Console.WriteLine(Figures(stats) + PartResult.Line(
+            ("load", probe.LongestLoadMilliseconds), ("first", probe.LongestEarlyFrameMilliseconds),
+            ("rss1", probe.ResidentAfterFirst), ("rss20", probe.ResidentAfterLast), ("photos", probe.Photos))[PartResult.Prefix.Length..]);
+    }
+
+    /// <summary>A save of a player who chose English, as the scenes after the language scene expect.</summary>
+    private static void ReturningPlayer(Platform platform)
+    {
+        using var scope = Platform.Enter(platform);
+        SavesXMLLogic.SavesValues(new SaveValue { languageCount = 0, sound = true });
+    }
+
+    private static int LargestLevel(string contentRoot)
+    {
+        var best = (Index: 0, Photos: -1);
+        for (var i = 0; Directory.Exists(Path.Combine(contentRoot, $"level_{i}")); i++)
+        {
+            var photos = Directory.GetFiles(Path.Combine(contentRoot, $"level_{i}", "image"), "*.png").Length;
+            if (photos > best.Photos)
+                best = (i, photos);
+        }
+        return best.Index;
+    }
+
+    private static DesktopHostOptions Options(WindowSize window, FrameStats stats) => new()
+    {
+        Window = window,
+        FlatOut = true,
+        Stats = stats,
+        Title = "Lexomira bench",
+    };
+
+    private static string Figures(FrameStats stats) => PartResult.Line(
+        ("step", stats.StepMilliseconds), ("render", stats.RenderMilliseconds), ("frame", stats.FrameMilliseconds),
+        ("bytes", stats.BytesPerFrame), ("draws", stats.DrawCallsPerFrame), ("sprites", stats.SpritesPerFrame),
+        ("rss", PeakResidentMegabytes()));
+
+    /// <summary>The most memory the process has held, from the kernel's own account (Linux), in megabytes.</summary>
+    internal static double PeakResidentMegabytes() => StatusMegabytes("VmHWM:");
+
+    internal static double ResidentMegabytes() => StatusMegabytes("VmRSS:");
+
+    private static double StatusMegabytes(string key)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith(key, StringComparison.Ordinal))
+                    return double.Parse(line[key.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+            }
+        }
+        catch (IOException)
+        {
+        }
+        return double.NaN;
+    }
+}

@@ -1,0 +1,70 @@
+using Lexomira.Engine;
+using Lexomira.Game.Board;
+using Lexomira.Game.Level;
+using Lexomira.Game.Screens;
+using Lexomira.Game.Tables;
+
+namespace Lexomira.Game.Tests.Board;
+
+/// <summary>A board scene played headless the way a player plays it: taps on what is drawn, one frame at a time.</summary>
+internal sealed class BoardGame : IDisposable
+{
+    public BoardGame(int seed = 1, string? content = null)
+    {
+        Game = new GameHarness(seed, content: content);
+    }
+
+    public GameHarness Game { get; }
+
+    public Engine.Headless.HeadlessHost Host => Game.Host;
+
+    public MAINCreatorTiles Board => MAINCreatorTiles.Instance ?? throw new InvalidOperationException("No board is running.");
+
+    public CreateTextTile Text => Board.GetComponent<CreateTextTile>()!;
+
+    public CreateImageTile Photos => Board.GetComponent<CreateImageTile>()!;
+
+    public string Line => Text.field.Text;
+
+    /// <summary>Opens the board on a level in a language and lets the intro clips play out.</summary>
+    public BoardGame Open(int level = 1, int slot = 0, int size = 0, bool closeRules = true)
+    {
+        LevelBulding.indexT = level;
+        LangList.translate = slot;
+        PlayScene.sizeTiles = size;
+        Host.Boot(BuildIndex.Board);
+        Host.StepSeconds(0.6f);
+        if (level == 0 && closeRules && Host.Runtime.FindObject("RulesWindow") is not null)
+        {
+            Host.Tap(Host.Find("OkButton"));
+            Host.StepSeconds(0.3f);
+        }
+        return this;
+    }
+
+    public static PrefabComponentTiles Tile(GameObject tile) => tile.GetComponent<PrefabComponentTiles>()!;
+
+    /// <summary>The squares of a word, in reading order.</summary>
+    public List<GameObject> SquaresOf(int word) =>
+        Board.TilesContainer.Where(t => Tile(t).indexbutton == word && !Photos.PhotoTiles.Contains(t)).ToList();
+
+    public GameObject PhotoOf(int word) => Photos.PhotoTiles[word];
+
+    /// <summary>Scrolls the tile into view, then taps its middle.</summary>
+    public void Tap(GameObject tile)
+    {
+        Host.Find("GridView").GetComponent<ScrollArea>()!.Reveal(tile);
+        Host.Step();
+        Host.Tap(tile);
+    }
+
+    /// <summary>Taps the squares of a word in order; the board matches it on the next frame.</summary>
+    public void Spell(int word)
+    {
+        foreach (var square in SquaresOf(word))
+            Tap(square);
+        Host.Step();
+    }
+
+    public void Dispose() => Game.Dispose();
+}
