@@ -16,7 +16,7 @@ public static class GameScenes
         return
         [
             new SceneDefinition(BuildIndex.Language, "Language", Watched(LanguageScene.Build)),
-            new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", Watched(LevelSelectionScene.Build)),
+            new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", Watched(s => LevelSelectionScene.Build(s, settings))),
             new SceneDefinition(BuildIndex.Board, "Board", Watched(s =>
             {
                 BoardScene.Build(s, settings);

@@ -9,9 +9,10 @@ namespace Lexomira.Game.Scenes;
 internal static class LevelSelectionScene
 {
     private const float HeaderHeight = 250f;
+    private const float FooterHeight = 190f;
     private static readonly Vector2 ButtonSize = new(960, 200);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, WindowSettings settings)
     {
         var root = scene.Root;
         var background = Theme.Background(root);
@@ -27,20 +28,17 @@ internal static class LevelSelectionScene
             Click.ClickSou();
             navigation.Loadingnext(BuildIndex.MainMenu);
         });
-        // Where the reset button goes, at the heading's right.
-        var resetSlot = Theme.Box("ResetSlot", header);
-        resetSlot.Rect.Place(new Vector2(1f, 0.5f), new Vector2(130, 130), new Vector2(-110, 10));
 
         var list = Theme.Box("LevelScroll", background);
         list.Rect.Stretch();
-        list.Rect.SizeDelta = new Vector2(0, -HeaderHeight);
-        list.Rect.AnchoredPosition = new Vector2(0, HeaderHeight / 2);
+        list.Rect.SizeDelta = new Vector2(0, -HeaderHeight - FooterHeight);
+        list.Rect.AnchoredPosition = new Vector2(0, (HeaderHeight - FooterHeight) / 2);
         // Invisible, but it takes the drags that start between two buttons.
         Theme.Fill(list, Color.Clear);
         var scroll = list.AddComponent<ScrollArea>();
         var content = Theme.Box("LContent", list);
         content.Rect.Place(new Vector2(0.5f, 0f), new Vector2(ButtonSize.X, 0), Vector2.Zero, new Vector2(0.5f, 0f));
-        content.AddComponent(new GridLayout { Columns = 1, CellSize = ButtonSize, Spacing = new Vector2(0, 30), PaddingTop = 10, PaddingBottom = 80, FitHeight = true });
+        content.AddComponent(new GridLayout { Columns = 1, CellSize = ButtonSize, Spacing = new Vector2(0, 30), PaddingTop = 10, PaddingBottom = 40, FitHeight = true });
         scroll.Content = content;
 
         var wait = PleaseWaitOverlay.Add(scene, background);
@@ -55,6 +53,9 @@ internal static class LevelSelectionScene
             childrenimage = LevelButton.Icons(scene.Runtime, TranslateVariableText.wordsInLevel.Length),
             scroll = scroll,
         });
+        // The reset button shows in the footer, under the list, once enough levels are done.
+        var reset = DialogWindows.ResetProgressTemplate(settings.ResetThreshold).Instantiate(root);
+        reset.Find("ResetButton")!.Rect.Place(new Vector2(0.5f, 1f), new Vector2(460, 120), new Vector2(0, -FooterHeight / 2));
         root.AddComponent<AndroidBackButton>();
         SoundObject.Add(scene);
     }

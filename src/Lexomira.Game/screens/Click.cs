@@ -6,7 +6,7 @@ namespace Lexomira.Game.Screens;
 /// <summary>The click sound every tap makes, following the sound setting.</summary>
 public sealed class Click : Component
 {
-    /// <summary>The name of the sound object, which carries the click as its first sound source.</summary>
+    /// <summary>The name of the sound object, which carries the click.</summary>
     public const string SoundObjectName = "soundgame";
 
     /// <summary>Sound is on, as last read from the save file when a click component started or set by the sound switch.</summary>
@@ -46,7 +46,8 @@ public sealed class Click : Component
     private static void PlayOrStop(bool on)
     {
         // Taps reach the sound object of the runtime whose frame is running the tap.
-        var source = SoundObject()?.GetComponentInChildren<AudioSource>();
+        var sound = Runtime.IsRunning ? Runtime.Current.FindObject(SoundObjectName) : null;
+        var source = sound?.GetComponentInChildren<AudioSource>();
         if (source is null)
             return;
         if (on)
@@ -54,6 +55,4 @@ public sealed class Click : Component
         else
             source.Stop();
     }
-
-    internal static GameObject? SoundObject() => Runtime.IsRunning ? Runtime.Current.FindObject(SoundObjectName) : null;
 }

@@ -58,7 +58,9 @@ public sealed class ClickSoundFileTests : IDisposable
         }
     }
 
-    [Fact]
-    public void The_shipped_click_sound_is_whole() =>
-        Assert.Null(WavFile.Problem(Path.Combine(RepositoryPaths.Content, "sounds", "click.wav")));
+    [Theory]
+    [InlineData("click.wav")]
+    [InlineData("victory.wav")]
+    public void The_shipped_sounds_are_whole(string file) =>
+        Assert.Null(WavFile.Problem(Path.Combine(RepositoryPaths.Content, "sounds", file)));
 }
