@@ -99,6 +99,7 @@ public sealed class DesktopHost : Game
         else
             Runtime.Boot(_options.StartScene);
         NoteScene();
+        _options.AfterFrame?.Invoke(_inputBox);
     }
 
     protected override void Update(GameTime gameTime)
@@ -111,7 +112,7 @@ public sealed class DesktopHost : Game
         if (_watch is null)
             PollMouse();
         // A long pause is clamped (a stalled window), except the time the program chose to sleep.
-        var dt = _options.Frames is null ? Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, LongestFrame + _slept) : FixedFrame;
+        var dt = (_options.Frames is null ? Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, LongestFrame + _slept) : FixedFrame) * _options.Speed;
         _slept = 0f;
         _options.Stats?.BeginFrame();
         var started = Stopwatch.GetTimestamp();
@@ -127,6 +128,7 @@ public sealed class DesktopHost : Game
         NoteScene();
         _framesRun++;
         _lastFrame = _options.Frames is { } frames && _framesRun >= frames;
+        _options.AfterFrame?.Invoke(_inputBox);
         if (Runtime.QuitRequested)
             Exit();
         else if (!Runtime.TakeChanges() && !_lastFrame && !_options.FlatOut)

@@ -21,9 +21,15 @@ public sealed record DesktopHostOptions
     /// <summary>Writes the last of <see cref="Frames"/> frames to this PNG file.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>How many seconds of game time each second of frames advances: above 1, timers and clips run fast.</summary>
+    public float Speed { get; init; } = 1f;
+
     /// <summary>Runs the frames as fast as the machine can, without waiting for the clock or the display.</summary>
     public bool FlatOut { get; init; }
 
     /// <summary>Collects the cost of each frame when set.</summary>
     public FrameStats? Stats { get; init; }
+
+    /// <summary>Called after the first scene is loaded and after every frame step, with where the canvas sits in the window.</summary>
+    public Action<Letterbox>? AfterFrame { get; init; }
 }

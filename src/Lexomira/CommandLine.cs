@@ -28,6 +28,9 @@ internal static class CommandLine
           --frames N            run N frames of 1/60 s, then exit
           --screenshot FILE     with --frames, write the last frame to FILE as PNG
           --headless            with --frames, run the frames without a window or sound
+          --ui-dump FILE        keep FILE holding the UI tree as JSON: every text and button,
+                                where it is in the window and whether it takes clicks now
+          --speed X             run game time X times as fast as the clock (0.1 to 20), for scripted checks
           --ads demo|fail|off   demo adverts (default), demo adverts whose loads all fail, or none
           -h, --help            show this help
 
@@ -90,6 +93,8 @@ internal static class CommandLine
                 (LaunchCommand.Play or LaunchCommand.Bench, "--frames") => options with { Frames = Integer(arg, Value(), 1) },
                 (LaunchCommand.Play, "--screenshot") => options with { Screenshot = NonEmpty(arg, Value()) },
                 (LaunchCommand.Play, "--headless") => Headless(options, Flag),
+                (LaunchCommand.Play, "--ui-dump") => options with { UiDump = NonEmpty(arg, Value()) },
+                (LaunchCommand.Play, "--speed") => options with { Speed = Speed(Value()) },
                 (LaunchCommand.Bench, "--saves") => options with { Saves = Integer(arg, Value(), 1) },
                 (LaunchCommand.Play, "--ads") => options with { Ads = AdChoice(Value()) },
                 (LaunchCommand.Author or LaunchCommand.Bench, "--content") => options with { Content = NonEmpty(arg, Value()) },
@@ -145,6 +150,11 @@ internal static class CommandLine
             throw new CommandLineException($"{name} takes a number of at least {min}, not {n}");
         return n;
     }
+
+    private static float Speed(string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && x >= 0.1f && x <= 20f
+            ? x
+            : throw new CommandLineException($"--speed takes a number from 0.1 to 20, as in 2.5; not '{value}'");
 
     private static AdMode AdChoice(string value) => value switch
     {

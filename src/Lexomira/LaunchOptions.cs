@@ -26,6 +26,12 @@ internal sealed record LaunchOptions
     /// <summary>Runs the frames without a window.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>The file kept holding the UI tree while the game runs.</summary>
+    public string? UiDump { get; init; }
+
+    /// <summary>How many seconds of game time pass in one second of the clock.</summary>
+    public float Speed { get; init; } = 1f;
+
     public AdMode Ads { get; init; } = AdMode.Demo;
 
     /// <summary>The content folder the authoring or benchmark command reads; the one beside the program when null.</summary>

@@ -6,6 +6,7 @@ using Lexomira.Game;
 using Lexomira.Game.Ads;
 using Lexomira.Game.Authoring;
 using Lexomira.Game.Scenes;
+using Lexomira.UiDump;
 
 namespace Lexomira;
 
@@ -70,6 +71,8 @@ internal static class Program
         var scenes = GameScenes.All;
         var start = SceneChoice.Resolve(options.Scene, scenes);
         var content = ContentRoot(options);
+        if (options.UiDump is { } ui && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(ui))))
+            throw new CommandLineException($"--ui-dump: no folder to write {Path.GetFullPath(ui)} in");
         string dataDirectory;
         try
         {
@@ -99,12 +102,17 @@ internal static class Program
         GameStatics.Reset();
         AdService.Settings = AdService.Settings with { Mode = options.Ads };
 
+        var dump = options.UiDump is { } dumpPath ? new UiDumpFile(dumpPath, log) : null;
         if (options.Headless)
         {
             using var game = Composition.Create(platform, content, scenes, sound: false);
-            var host = new HeadlessHost(game.Runtime);
+            var host = new HeadlessHost(game.Runtime) { FrameSeconds = options.Speed / 60f };
             host.Boot(start.BuildIndex);
-            var code = host.Run(options.Frames ?? 1);
+            // Without a window the canvas is the window.
+            var canvas = Letterbox.Fit((int)Canvas.Width, (int)Canvas.Height);
+            dump?.AfterFrame(game.Runtime, canvas);
+            var code = host.Run(options.Frames ?? 1, dump is null ? null : () => dump.AfterFrame(game.Runtime, canvas));
+            dump?.Flush(game.Runtime);
             log.Info("Lexomira stopped");
             return code;
         }
@@ -118,8 +126,11 @@ internal static class Program
                 StartScene = start.BuildIndex,
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
+                Speed = options.Speed,
+                AfterFrame = dump is null ? null : window => dump.AfterFrame(game.Runtime, window),
             });
             host.Run();
+            dump?.Flush(game.Runtime);
             log.Info("Lexomira stopped");
             return host.ExitCode;
         }

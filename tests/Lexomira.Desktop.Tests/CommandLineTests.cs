@@ -13,7 +13,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_play_option_is_read_in_either_form()
     {
-        var options = Parse("--data-dir /tmp/d --seed=-7 --window 540x960 --scene MainMenu --frames=30 --screenshot out.png");
+        var options = Parse("--data-dir /tmp/d --seed=-7 --window 540x960 --scene MainMenu --frames=30 --screenshot out.png --ui-dump ui.json --speed 2.5");
 
         Assert.Equal(LaunchCommand.Play, options.Command);
         Assert.Equal("/tmp/d", options.DataDirectory);
@@ -22,6 +22,7 @@ public sealed class CommandLineTests
         Assert.Equal("MainMenu", options.Scene);
         Assert.Equal(30, options.Frames);
         Assert.Equal("out.png", options.Screenshot);
+        Assert.Equal(("ui.json", 2.5f), (options.UiDump, options.Speed));
         Assert.True(Parse("--fullscreen").FullScreen);
         Assert.Equal(new LaunchOptions(), Parse(""));
     }
@@ -68,6 +69,9 @@ public sealed class CommandLineTests
     [InlineData("author --max -1", "at least 0")]
     [InlineData("--num 1", "unknown option '--num'")]
     [InlineData("--ads sometimes", "--ads takes demo, fail or off")]
+    [InlineData("--speed 0", "--speed takes a number from 0.1 to 20")]
+    [InlineData("--speed fast", "--speed takes a number from 0.1 to 20")]
+    [InlineData("--speed 21", "--speed takes a number from 0.1 to 20")]
     public void A_bad_command_line_says_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => Parse(line));

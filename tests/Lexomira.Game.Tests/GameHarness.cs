@@ -12,11 +12,24 @@ namespace Lexomira.Game.Tests;
 internal sealed class GameHarness : IDisposable
 {
     /// <param name="content">A content folder to play instead of the shipped one.</param>
-    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? scenes = null, string? content = null)
+    /// <param name="sound">A sound output in place of the silent one, for tests that follow what is playing.</param>
+    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? scenes = null, string? content = null, ISoundOutput? sound = null)
     {
         DataDirectory = Directory.CreateTempSubdirectory("lexomira-game-").FullName;
         GameStatics.Reset();
-        Host = new HeadlessHost(scenes ?? GameScenes.All, content ?? RepositoryPaths.Content, DataDirectory, seed);
+        scenes ??= GameScenes.All;
+        content ??= RepositoryPaths.Content;
+        Host = sound is null
+            ? new HeadlessHost(scenes, content, DataDirectory, seed)
+            : new HeadlessHost(new Runtime(new RuntimeOptions(
+                new Platform(DataDirectory, new Log(), new RandomSource(seed), new RecordingUrlOpener()),
+                new ContentResources(content),
+                new ApproximateTextMeasurer(),
+                sound,
+                scenes)
+            {
+                RethrowErrors = true,
+            }));
     }
 
     public HeadlessHost Host { get; }
@@ -34,6 +47,13 @@ internal sealed class GameHarness : IDisposable
         var save = new SaveValue();
         change(save);
         SavesXMLLogic.SavesValues(save);
+    }
+
+    /// <summary>Runs a piece of game code inside the runtime, as a frame would.</summary>
+    public void Do(Action call)
+    {
+        using var scope = Runtime.Enter();
+        call();
     }
 
     public SavesValuesData ReadSave()

@@ -54,11 +54,17 @@ public sealed class HeadlessHost
             Runtime.Step(FrameSeconds);
     }
 
-    /// <summary>Runs <paramref name="frames"/> frames and reports how the run ended, as a window's run does.</summary>
-    public int Run(int frames)
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames, calling <paramref name="afterFrame"/> after each, and reports
+    /// how the run ended, as a window's run does.
+    /// </summary>
+    public int Run(int frames, Action? afterFrame = null)
     {
         for (var i = 0; i < frames && !Runtime.QuitRequested; i++)
+        {
             Runtime.Step(FrameSeconds);
+            afterFrame?.Invoke();
+        }
         return 0;
     }
 

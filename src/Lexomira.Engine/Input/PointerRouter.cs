@@ -99,7 +99,7 @@ internal sealed class PointerRouter
     }
 
     /// <summary>The first target up from the hit; one that takes no pointer now hides those above it.</summary>
-    private static IPointerTarget? TargetAt(GameObject? hit)
+    internal static IPointerTarget? TargetAt(GameObject? hit)
     {
         var target = FindUp<IPointerTarget>(hit);
         return target is { AcceptsPointer: true } ? target : null;

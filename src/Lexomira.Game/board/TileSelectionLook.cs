@@ -1,10 +1,12 @@
 using Lexomira.Engine;
+using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Board;
 
 /// <summary>
 /// Shows a selected square by shape as well as colour: a dark ring around it and a thicker edge,
-/// since not every eye tells the accent colours apart.
+/// since not every eye tells the accent colours apart. A square a hint marked (its border no longer
+/// grey) gets a thicker border too, so it stands out among the others.
 /// </summary>
 public sealed class TileSelectionLook : Component, IFrameUpdate
 {
@@ -16,21 +18,27 @@ public sealed class TileSelectionLook : Component, IFrameUpdate
 
     public float SelectedInset { get; init; } = 16f;
 
-    private bool _shown;
+    public float MarkedInset { get; init; } = 15f;
 
-    protected override void Start() => Apply(tile.clickButton);
+    private bool _shown;
+    private bool _marked;
+
+    private bool Marked => tile.imBorder.Color != TranslateVariableText.grayBorder;
+
+    protected override void Start() => Apply(tile.clickButton, Marked);
 
     public void Update()
     {
-        if (tile.clickButton != _shown)
-            Apply(tile.clickButton);
+        if (tile.clickButton != _shown || Marked != _marked)
+            Apply(tile.clickButton, Marked);
     }
 
-    private void Apply(bool selected)
+    private void Apply(bool selected, bool marked)
     {
         _shown = selected;
+        _marked = marked;
         ring.SetActive(selected);
         tile.imBorder.Rect.Stretch(selected ? SelectedInset - NormalInset : 0f);
-        tile.image.Rect.Stretch(selected ? SelectedInset : NormalInset);
+        tile.image.Rect.Stretch(selected ? SelectedInset : marked ? MarkedInset : NormalInset);
     }
 }

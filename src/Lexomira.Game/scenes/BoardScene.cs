@@ -19,6 +19,10 @@ internal static class BoardScene
     public const float BannerRoom = 160f;
 
     public const string VictoryClip = "sounds/victory";
+    public const string CoinsShake = "CoinsShake";
+    public const string HintShake = "HintButtonShake";
+    private static readonly Color PurseColor = new(0f, 0f, 0f, 0.3f);
+    private static readonly Color Alarm = new(0.86f, 0.16f, 0.2f, 0.9f);
     private const float GridTop = 470f;
     private const float GridBottom = 1920f - BannerRoom - 200f;
 
@@ -59,11 +63,12 @@ internal static class BoardScene
             BIGImageWindow = photo,
             podImage = rest,
         });
-        controller.AddComponent(new GetHints { transformChild = grid, butHint = hintImage, hintText = hintLabel });
+        var hints = controller.AddComponent(new GetHints { transformChild = grid, butHint = hintImage, hintText = hintLabel });
+        RefusalSigns(hints, coins, hintButton);
         controller.AddComponent(new WindowsPrefab { winVictory = victory, RateWindow = rate, BIGImageWindow = photoWindow, reglamentwindow = rules });
         var sound = controller.AddComponent<SoundClass>();
         viewer = controller.AddComponent<ImageSizeAnim>();
-        var opener = controller.AddComponent<HintPanelOpener>();
+        var opener = controller.AddComponent(new HintPanelOpener { HintPanel = HintPanel.Build(root, hints), OpenClip = HintPanel.OpenClip });
         hintButton.AddClick(opener.OpenHintPanel);
         controller.AddComponent(new MAINCreatorTiles
         {
@@ -106,18 +111,32 @@ internal static class BoardScene
 
         var purse = Theme.Box("Coins", bar);
         purse.Rect.Place(new Vector2(1f, 0.5f), new Vector2(250, 104), new Vector2(-150, 8));
-        Theme.Fill(purse, new Color(0f, 0f, 0f, 0.3f), 52f).RaycastTarget = false;
-        var coin = Theme.Box("CoinIcon", purse);
-        coin.Rect.Place(new Vector2(0f, 0.5f), new Vector2(76, 76), new Vector2(52, 0));
-        Theme.Fill(coin, Color.FromHex("#F2B705"), 38f).RaycastTarget = false;
-        var inner = Theme.Box("Inner", coin);
-        inner.Rect.Stretch(14f);
-        Theme.Fill(inner, Color.FromHex("#FFD43B"), 24f).RaycastTarget = false;
+        Theme.Fill(purse, PurseColor, 52f).RaycastTarget = false;
+        Theme.Coin(purse, new Vector2(0f, 0.5f), 76f, new Vector2(52, 0));
         var amountBox = Theme.Box("CoinsCountBox", purse);
         amountBox.Rect.Place(new Vector2(0f, 0.5f), new Vector2(150, 90), new Vector2(170, 0));
         var amount = Theme.Text(amountBox, "CoinsCount", "", 56f, Color.White, FontStyle.Bold);
         return (title, amount);
     }
+
+    /// <summary>
+    /// A refused hint shows why: the coins purse shakes and flushes red when coins are short, the hint
+    /// button shakes when no word is left to hint.
+    /// </summary>
+    private static void RefusalSigns(GetHints hints, Label coins, Button hintButton)
+    {
+        var purse = coins.GameObject.Parent!.Parent!;
+        var purseAnimator = purse.AddComponent<Animator>().Add(Shake(CoinsShake)
+            .Track(TrackProperty.Color, Keyframe.At(0f, PurseColor), Keyframe.At(0.08f, Alarm), Keyframe.At(0.5f, Alarm), Keyframe.At(0.8f, PurseColor)));
+        hints.CoinsShort.AddListener(() => purseAnimator.Play(CoinsShake));
+        var buttonAnimator = hintButton.GameObject.AddComponent<Animator>().Add(Shake(HintShake));
+        hints.NothingToHint.AddListener(() => buttonAnimator.Play(HintShake));
+    }
+
+    private static AnimationClip Shake(string name) =>
+        new AnimationClip(name).Track(TrackProperty.Offset,
+            Keyframe.At(0f, 0f, 0f), Keyframe.At(0.07f, -22f, 0f), Keyframe.At(0.16f, 20f, 0f), Keyframe.At(0.25f, -16f, 0f),
+            Keyframe.At(0.34f, 12f, 0f), Keyframe.At(0.43f, -6f, 0f), Keyframe.At(0.5f, 0f, 0f, Ease.OutQuad));
 
     /// <summary>A back arrow drawn as two bars, so it needs no glyph from the font.</summary>
     private static void Chevron(GameObject face)
@@ -188,7 +207,8 @@ internal static class BoardScene
         var box = Theme.Box("HintLabelBox", parent);
         // Between the hint button and the advert's video button, which sits at the right above the banner.
         box.Rect.Place(new Vector2(0f, 1f), new Vector2(440, 150), new Vector2(610, -BannerRoom - 110f));
-        Theme.Fill(box, new Color(0f, 0f, 0f, 0.25f), 40f).RaycastTarget = false;
+        // Paper, as under the squares: the hint's letters take the dark accent borders' colours.
+        Theme.Fill(box, Theme.Paper.WithAlpha(0.9f), 40f).RaycastTarget = false;
         var label = Theme.Text(box, "HintLabel", "", 76f, Color.White, FontStyle.Bold);
         label.Wrap = false;
         label.GameObject.Rect.Stretch(16f);

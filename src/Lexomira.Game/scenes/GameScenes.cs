@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Game.Authoring;
 using Lexomira.Game.Screens;
@@ -17,7 +16,7 @@ public static class GameScenes
         return
         [
             new SceneDefinition(BuildIndex.Language, "Language", Watched(LanguageScene.Build)),
-            new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", Watched(s => Placeholder(s, "Level selection"))),
+            new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", Watched(s => LevelSelectionScene.Build(s, settings))),
             new SceneDefinition(BuildIndex.Board, "Board", Watched(s =>
             {
                 BoardScene.Build(s, settings);
@@ -35,22 +34,4 @@ public static class GameScenes
         build(scene);
         SaveWatch.Ensure(scene.Runtime);
     };
-
-    private static void Placeholder(Scene scene, string title)
-    {
-        var background = new GameObject("Background", scene.Root);
-        background.Rect.Stretch();
-        background.AddComponent(new Image { Color = Color.FromHex("#2B2D42") });
-        var label = new GameObject("Title", background);
-        label.Rect.Place(new Vector2(0.5f, 0.4f), new Vector2(900, 200), Vector2.Zero);
-        label.AddComponent(new Label { Text = title, FontSize = 96, Color = Color.White, Style = FontStyle.Bold });
-        var button = new GameObject("NextButton", background);
-        button.Rect.Place(new Vector2(0.5f, 0.6f), new Vector2(600, 160), Vector2.Zero);
-        button.AddComponent(new Image { Color = Color.FromHex("#EF8354"), CornerRadius = 40 });
-        var caption = new GameObject("Caption", button);
-        caption.Rect.Stretch();
-        caption.AddComponent(new Label { Text = "Next", FontSize = 64, Color = Color.White });
-        var next = (scene.BuildIndex + 1) % 4;
-        button.AddComponent<Button>().AddClick(() => scene.Runtime.LoadScene(next));
-    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lexomira.Engine;
+using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Scenes;
@@ -29,6 +30,7 @@ internal static class LanguageScene
             collang = Theme.LanguageColors,
         });
         content.AddComponent<StaggeredEntrance>();
+        root.AddComponent<AndroidBackButton>();
         // After the list, whose start creates the save file that the click sound's start reads.
         SoundObject.Add(scene);
     }

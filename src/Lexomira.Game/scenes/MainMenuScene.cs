@@ -1,23 +1,113 @@
 using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Game.Screens;
-using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Scenes;
 
-/// <summary>The main menu as far as it goes yet: the title and the play caption in the chosen language.</summary>
+/// <summary>The main menu: the title, play, the tile-size switch, the language button and the sound switch.</summary>
 internal static class MainMenuScene
 {
+    private static readonly Vector2 Top = new(0.5f, 0f);
+
     public static void Build(Scene scene)
     {
         var background = Theme.Background(scene.Root);
-        Theme.TitleTiles(background, new Vector2(0.5f, 0f), 300f).AddComponent<PlayIntro>();
+        Theme.TitleTiles(background, Top, 300f).AddComponent<PlayIntro>();
+        var navigation = background.AddComponent<LoadScene>();
+
         var play = Theme.Box("PlayButton", background);
-        play.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(640, 190), new Vector2(0, 80));
-        var face = Theme.Raised(play, Theme.LanguageColors[2], 60f, 10f);
-        face.AddComponent<Button>().AddClick(() => scene.Runtime.LoadScene(BuildIndex.LevelSelection));
-        var slot = Math.Clamp(LangList.translate, 0, TranslateVariableText.m_play.Length - 1);
-        Theme.Text(face, "playtext", TranslateVariableText.m_play[slot], 84f, Color.White, FontStyle.Bold);
+        play.Rect.Place(Top, new Vector2(640, 190), new Vector2(0, 700));
+        var playFace = Theme.Raised(play, Theme.LanguageColors[2], 60f, 10f);
+        var playtext = Theme.Text(playFace, "playtext", "", 84f, Color.White, FontStyle.Bold);
+        playFace.AddComponent<Button>().AddClick(() =>
+        {
+            Click.ClickSou();
+            navigation.Loadingnext(BuildIndex.LevelSelection);
+        });
+
+        var sizeHeading = Theme.Box("SizeHeading", background);
+        sizeHeading.Rect.Place(Top, new Vector2(900, 130), new Vector2(0, 1000));
+        var chooseSize = Theme.Text(sizeHeading, "chooseSize", "", 54f, Color.White);
+        var group = new ToggleGroup();
+        PlayScene? menu = null;
+        var (smallTiles, normalTile) = SizeToggle(background, "StandardTiles", -220f, 3, group, () => menu!.TogglesmallTiles());
+        var (bigImage, bigTile) = SizeToggle(background, "BigTiles", 220f, 2, group, () => menu!.TogglebigImage());
+
+        var language = Theme.Box("LanguageButton", background);
+        language.Rect.Place(Top, new Vector2(560, 150), new Vector2(-90, 1700));
+        var languageFace = Theme.Raised(language, Theme.LanguageColors[4], 52f, 9f);
+        var langtext = Theme.Text(languageFace, "langtext", "", 64f, Color.White, FontStyle.Bold);
+        languageFace.AddComponent<Button>().AddClick(() =>
+        {
+            Click.ClickSou();
+            navigation.LoadingLangScene(BuildIndex.Language);
+        });
+        SoundSwitch(background, new Vector2(300, 1700));
+
+        menu = background.AddComponent(new PlayScene
+        {
+            playtext = playtext,
+            langtext = langtext,
+            chooseSize = chooseSize,
+            normalTile = normalTile,
+            bigTile = bigTile,
+            smallTiles = smallTiles,
+            bigImage = bigImage,
+        });
+        scene.Root.AddComponent<AndroidBackButton>();
         SoundObject.Add(scene);
+    }
+
+    /// <summary>
+    /// One choice of tile size: a card with a small grid of squares as they will look, coloured while chosen.
+    /// Both start on; the menu turns off the one not saved.
+    /// </summary>
+    private static (Toggle Toggle, Label Caption) SizeToggle(GameObject parent, string name, float x, int squares, ToggleGroup group, Action choose)
+    {
+        var holder = Theme.Box(name, parent);
+        holder.Rect.Place(Top, new Vector2(400, 330), new Vector2(x, 1290));
+        var face = Theme.Raised(holder, Theme.Slate, 44f, 9f);
+        var chosen = Theme.Box("Chosen", face);
+        chosen.Rect.Stretch();
+        Theme.Fill(chosen, Theme.LanguageColors[1], 44f).RaycastTarget = false;
+        const float grid = 170f;
+        var cell = grid / squares;
+        var sample = Theme.Box("Sample", face);
+        sample.Rect.Place(new Vector2(0.5f, 0f), new Vector2(grid, grid), new Vector2(0, 40), new Vector2(0.5f, 0f));
+        for (var i = 0; i < squares * squares; i++)
+        {
+            var square = Theme.Box("Square", sample);
+            square.Rect.Place(Vector2.Zero, new Vector2(cell - 8, cell - 8), new Vector2((i % squares + 0.5f) * cell, (i / squares + 0.5f) * cell));
+            Theme.Fill(square, Theme.Paper, cell * 0.22f).RaycastTarget = false;
+        }
+        var captionBox = Theme.Box("Caption", face);
+        captionBox.Rect.Place(new Vector2(0.5f, 1f), new Vector2(360, 80), new Vector2(0, -62));
+        var caption = Theme.Text(captionBox, "Text", "", 52f, Color.White, FontStyle.Bold);
+        var toggle = face.AddComponent(new Toggle { CheckMark = chosen, IsOn = true, Group = group });
+        toggle.OnValueChanged.AddListener(on =>
+        {
+            if (!on)
+                return;
+            Click.ClickSou();
+            choose();
+        });
+        return (toggle, caption);
+    }
+
+    private static void SoundSwitch(GameObject parent, Vector2 position)
+    {
+        const float size = 150f;
+        var holder = Theme.Box("SoundButton", parent);
+        holder.Rect.Place(Top, new Vector2(size, size), position);
+        var face = Theme.Raised(holder, Theme.Slate, size / 2f, 9f);
+        var on = Theme.Glyph(face, "SoundOn", "ui/sound-on", size * 0.2f);
+        var off = Theme.Glyph(face, "SoundOff", "ui/sound-off", size * 0.2f);
+        var logic = holder.AddComponent(new ButtonSoundLogic { iftrue = on, ifalse = off });
+        face.AddComponent<Button>().AddClick(() =>
+        {
+            logic.IftrueOrfalse();
+            // Heard only when sound has just been turned on.
+            Click.ClickSou();
+        });
     }
 }

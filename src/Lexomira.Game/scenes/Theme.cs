@@ -11,6 +11,7 @@ internal static class Theme
     public static readonly Color Paper = Color.FromHex("#FFFDF7");
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.28f);
     public static readonly Color Dim = new(0.05f, 0.07f, 0.15f, 0.72f);
+    public static readonly Color Slate = Color.FromHex("#34406E");
 
     /// <summary>The seven language buttons, in slot order: a spectrum that keeps white captions readable.</summary>
     public static readonly Color[] LanguageColors =
@@ -45,6 +46,19 @@ internal static class Theme
         return face;
     }
 
+    /// <summary>A gold coin, a darker rim around a lighter face, placed like <see cref="RectTransform.Place"/>; it takes no taps.</summary>
+    public static GameObject Coin(GameObject parent, Vector2 anchor, float size, Vector2 position)
+    {
+        var coin = Box("CoinIcon", parent);
+        coin.Rect.Place(anchor, new Vector2(size, size), position);
+        Fill(coin, Color.FromHex("#F2B705"), size / 2f).RaycastTarget = false;
+        var inner = Box("Inner", coin);
+        var rim = size * 0.18f;
+        inner.Rect.Stretch(rim);
+        Fill(inner, Color.FromHex("#FFD43B"), size / 2f - rim).RaycastTarget = false;
+        return coin;
+    }
+
     public static GameObject Background(GameObject root)
     {
         var bg = Box("Background", root);
@@ -53,6 +67,25 @@ internal static class Theme
         var sprite = root.Runtime.Resources.LoadSprite("ui/backdrop");
         bg.AddComponent(new Image { Sprite = sprite, Color = sprite is null ? Backdrop : Color.White });
         return bg;
+    }
+
+    /// <summary>A round raised button showing a white glyph from the interface pictures.</summary>
+    public static Button IconButton(GameObject parent, string name, string glyph, Vector2 anchor, Vector2 position, float size = 130f)
+    {
+        var holder = Box(name, parent);
+        holder.Rect.Place(anchor, new Vector2(size, size), position);
+        var face = Raised(holder, Slate, size / 2f, 7f);
+        Glyph(face, "Glyph", glyph, size * 0.2f);
+        return face.AddComponent<Button>();
+    }
+
+    /// <summary>A picture from the interface pictures filling <paramref name="parent"/> less an inset, taking no taps.</summary>
+    public static GameObject Glyph(GameObject parent, string name, string sprite, float inset)
+    {
+        var glyph = Box(name, parent);
+        glyph.Rect.Stretch(inset);
+        glyph.AddComponent(new Image { Sprite = parent.Runtime.Resources.LoadSprite(sprite), PreserveAspect = true, RaycastTarget = false });
+        return glyph;
     }
 
     public static Label Text(GameObject parent, string name, string text, float size, Color color, FontStyle style = FontStyle.Regular, TextAlign align = TextAlign.Center)

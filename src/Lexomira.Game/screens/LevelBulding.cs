@@ -1,8 +1,13 @@
 using Lexomira.Engine;
+using Lexomira.Game.Progress;
+using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Screens;
 
-/// <summary>The level selection screen; it records the level chosen to be played.</summary>
+/// <summary>
+/// The level selection screen: one button per level, each done, open or locked from the current
+/// language's progress. A click on the open level records it and loads the board.
+/// </summary>
 public sealed class LevelBulding : Component
 {
     /// <summary>The zero-based index of the level being played; not saved, 0 at every launch.</summary>
@@ -10,4 +15,103 @@ public sealed class LevelBulding : Component
 
     /// <summary>The caption of the level button that was clicked, as shown; empty at every launch.</summary>
     public static string translateTextLevel = "";
+
+    public required GameObject LContent;
+
+    public required Template LPrefs;
+
+    public required GameObject pleasewait;
+
+    public required Label chooselevel;
+
+    public int NumberLevels;
+
+    public Color[] color = [];
+
+    public Sprite?[] childrenimage = [];
+
+    /// <summary>The scroll area that shows <see cref="LContent"/>; the open level is brought into its view.</summary>
+    public ScrollArea? scroll;
+
+    private readonly SaveValue newsaves = new();
+
+    private static int Slot => LangList.translate;
+
+    protected override void Start()
+    {
+        newsaves.LoadSave();
+        for (var a = 0; a < Math.Min(NumberLevels, TranslateVariableText.wordsInLevel.Length); a++)
+            InstantiateLevel(a);
+        chooselevel.Text = DisplayCase.Lower(TranslateVariableText.m_chooseLevel[Slot]);
+        RevealOpenLevel();
+    }
+
+    private void InstantiateLevel(int a)
+    {
+        var lc = LPrefs.Instantiate(LContent).GetComponent<LevelContent>()
+            ?? throw new InvalidOperationException($"The level button template {LPrefs} has no {nameof(LevelContent)} on its root.");
+        lc.namesbutton.Text = ComposedLabels.LevelCaption(Slot, a);
+        lc.level.GetComponent<LevelContent>()!.count = a;
+        lc.sliderlevelbutton.MaxValue = TranslateVariableText.wordsInLevel[a];
+        var p = newsaves.progress_ended_levels[Slot];
+        if (lc.count == p)
+        {
+            lc.sliderlevelbutton.Value = newsaves.indexSolvedWords[Slot].Count;
+            lc.level.Interactable = true;
+            lc.isclick = true;
+        }
+        else if (lc.count < p)
+        {
+            lc.isclick = true;
+            lc.sliderlevelbutton.Value = lc.sliderlevelbutton.MaxValue;
+            var images = Images(lc);
+            lc.check.GameObject.SetActive(true);
+            images[1].GameObject.SetActive(true);
+            images[1].Color = Color.Clear;
+            lc.s_lock.SetActive(false);
+            lc.level.Interactable = false;
+        }
+        else
+        {
+            Images(lc)[1].GameObject.SetActive(false);
+            lc.s_lock.SetActive(true);
+            lc.level.Interactable = false;
+        }
+        if (a < color.Length)
+            Images(lc)[0].Color = color[a];
+        if (a < childrenimage.Length)
+            Images(lc)[3].Sprite = childrenimage[a];
+        lc.level.AddClick(() => OnLevelClick(a, lc));
+    }
+
+    /// <summary>The active images of the button, the button's own first, then its children depth first.</summary>
+    private static List<Image> Images(LevelContent lc) => lc.level.GameObject.GetComponentsInChildren<Image>();
+
+    private void OnLevelClick(int a, LevelContent lc)
+    {
+        indexT = a;
+        translateTextLevel = lc.namesbutton.Text;
+        Click.ClickSou();
+        pleasewait.SetActive(true);
+        if (lc.isclick)
+            StartCoroutine(LoadBoard());
+    }
+
+    // One frame passes first, so the please-wait overlay is on screen while the board builds.
+    private IEnumerator<Wait> LoadBoard()
+    {
+        yield return Wait.NextFrame;
+        Runtime.LoadScene(BuildIndex.Board);
+    }
+
+    /// <summary>Centres the open level in the list, or the last level once every level is done.</summary>
+    private void RevealOpenLevel()
+    {
+        if (scroll is null || LContent.Children.Count == 0)
+            return;
+        Runtime.UpdateLayout();
+        var open = LContent.Children[Math.Clamp(newsaves.progress_ended_levels[Slot], 0, LContent.Children.Count - 1)];
+        var view = scroll.Rect.CanvasBounds;
+        scroll.ScrollTo(scroll.Offset + open.Rect.CanvasBounds.Center.Y - view.Center.Y);
+    }
 }

@@ -138,6 +138,7 @@ internal static class BenchCommand
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
         Console.WriteLine($"scene:    {BenchmarkScene.Tiles} tiles, {renderer.Calls / (warmFrames + frames)} calls into the renderer a frame");
         Console.WriteLine(Format($"headless: {frames} frames; step {Ms(step):0.000} ms, render {Ms(render):0.000} ms a frame; {bytes:0.#} bytes allocated a frame"));
+        UiDumpCost.Print(runtime, platform);
     }
 
     /// <summary>Runs one part in a process of its own and reads back the figures it printed.</summary>

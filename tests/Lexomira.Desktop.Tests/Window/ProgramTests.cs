@@ -12,6 +12,8 @@ public sealed class ProgramTests
     [InlineData("--frames", "--frames needs a value")]
     [InlineData("--headless", "--headless needs --frames N")]
     [InlineData("--headless --frames 3 --screenshot a.png", "--headless draws nothing")]
+    [InlineData("--headless --frames 3 --ui-dump /no-such-folder/ui.json", "--ui-dump: no folder to write /no-such-folder/ui.json in")]
+    [InlineData("--ui-dump", "--ui-dump needs a value")]
     public void A_bad_command_line_exits_with_code_2_and_a_message_but_no_stack_trace(string line, string message)
     {
         using var game = GameProcess.Start(display: null, line.Split(' '));
@@ -30,7 +32,7 @@ public sealed class ProgramTests
         using var game = GameProcess.Start(display: null, "--help");
 
         Assert.Equal(0, game.WaitForExit(Deadline));
-        foreach (var option in new[] { "--data-dir", "--seed", "--window", "--fullscreen", "--scene", "--frames", "--screenshot", "author", "--num", "--max", "--pt", "bench" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--window", "--fullscreen", "--scene", "--frames", "--screenshot", "--headless", "--ui-dump", "--speed", "author", "--num", "--max", "--pt", "bench" })
             Assert.Contains(option, game.Output, StringComparison.Ordinal);
     }
 
@@ -47,6 +49,33 @@ public sealed class ProgramTests
             Assert.Equal(0, game.WaitForExit(Deadline));
             Assert.Contains("Lexomira stopped", game.Output, StringComparison.Ordinal);
             Assert.True(File.Exists(Path.Combine(data, "lexomira.tovelbrook")), game.Output);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [LinuxFact]
+    public void A_headless_run_leaves_the_ui_tree_of_its_last_frame_with_the_canvas_as_its_window()
+    {
+        var data = Directory.CreateTempSubdirectory("lexomira-headless-").FullName;
+        try
+        {
+            var dump = Path.Combine(data, "ui.json");
+            using var game = GameProcess.Start(display: null, "--data-dir", data, "--headless", "--frames", "150", "--ui-dump", dump);
+
+            Assert.Equal(0, game.WaitForExit(Deadline));
+            var tree = UiSnapshot.TryRead(dump);
+            Assert.NotNull(tree);
+            Assert.Equal((150, 0, "Language", 1080, 1920, null), (tree.Frame, tree.SceneIndex, tree.SceneName, tree.WindowWidth, tree.WindowHeight, tree.Modal));
+            var languages = tree.Elements.Where(e => e.Role == "button" && e.TakesClicks).Select(e => e.Text).ToList();
+            Assert.Equal(["English", "Français", "Русский", "Español", "Português", "Deutsch", "Italiano"], languages);
+            // The seven buttons in one column, inside the canvas, each below the one before.
+            var buttons = tree.Elements.Where(e => e.Role == "button").ToList();
+            Assert.All(buttons, b => Assert.True(b.Rect.Left >= 0 && b.Rect.Right <= 1080 && b.Rect.Bottom <= 1920, b.ToString()));
+            Assert.Equal(buttons.OrderBy(b => b.Rect.Y), buttons);
+            Assert.Equal(["ui.json"], Directory.GetFiles(data, "ui.json*").Select(Path.GetFileName));
         }
         finally
         {

@@ -1,11 +1,4 @@
-using System.Diagnostics;
-using System.Numerics;
-using Lexomira.Engine;
-using Lexomira.Engine.Headless;
-using Lexomira.Engine.MonoGame;
-using Lexomira.Game;
 using Lexomira.Game.Progress;
-using Lexomira.Game.Scenes;
 using Lexomira.Game.Screens;
 
 namespace Lexomira.Desktop.Tests.Window;
@@ -15,48 +8,39 @@ public sealed partial class WindowTests
     [WindowFact(needsXdotool: true)]
     public void Watching_the_demo_video_through_its_real_button_adds_ten_coins_to_the_save_file()
     {
-        using (Platform.Enter(new Platform(_data)))
-            SavesXMLLogic.SavesValues(new SaveValue { coins = 250, languageCount = 0 });
-        var target = Letterbox.Fit(540, 960).ToWindow(VideoButtonCentre());
-        using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--scene", "2", "--frames", "6000");
-        var window = Xdotool("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
-        WaitFor(game, "HandleRewardBasedVideoLoaded event received", TimeSpan.FromSeconds(30));
+        WriteSave(new SaveValue { coins = 250, languageCount = 0 });
+        var dump = Path.Combine(_data, "ui.json");
+        // Ten times the clock: the button's 30 seconds after the video is ready pass in three.
+        using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--scene", "2", "--speed", "10", "--frames", "3600", "--ui-dump", dump);
+        var ui = new GameUi(game, dump, new Xdotool(_display.Name));
+        CloseRules(ui);
 
-        // The button shows 30 seconds of game time after the video is ready; until then a click meets the board.
-        var clock = Stopwatch.StartNew();
-        while (!game.Output.Contains("HandleRewardBasedVideoOpened event received", StringComparison.Ordinal) && clock.Elapsed < TimeSpan.FromSeconds(75))
-        {
-            Xdotool("mousemove", "--window", window, Px(target.X), Px(target.Y), "click", "1");
-            WaitFor(game, "HandleRewardBasedVideoOpened event received", TimeSpan.FromSeconds(2), fail: false);
-        }
-        WaitFor(game, "HandleRewardBasedVideoRewarded event received for 10 coins", TimeSpan.FromSeconds(30));
+        ui.Click(ui.WaitForPath("VideoButton/Face"));
 
-        int? coins = null;
-        for (var i = 0; i < 40 && coins != 260; i++)
-        {
-            Thread.Sleep(50);
-            using (Platform.Enter(new Platform(_data)))
-                coins = SavesXMLLogic.LoadSave()?.coins;
-        }
-        Assert.Equal(260, coins);
+        var playing = ui.WaitFor(t => t.Modal == "Overlay/RewardedVideo", "the video to open");
+        Assert.DoesNotContain(playing.Elements, e => e.TakesClicks && !e.Path.StartsWith("Overlay/RewardedVideo/", StringComparison.Ordinal));
+        var paid = ui.WaitFor(t => t.Elements.Any(e => e.Text == "Reward earned: 10 coins"), "the video to pay its reward");
+        Assert.True(paid.Find("RewardedVideo/Close/Face")?.TakesClicks, paid.Describe());
+        Assert.Equal(260, SavedCoins(expected: 260));
+
+        ui.Click(paid.Find("RewardedVideo/Close/Face")!);
+
+        var closed = ui.WaitFor(t => t.Modal is null, "the video to close");
+        Assert.Null(closed.Find("VideoButton/Face"));
+        Assert.Equal("260", closed.Find("TopBar/Coins/CoinsCountBox/CoinsCount")?.Text);
+        Assert.Equal(260, SavedCoins(expected: 260));
     }
 
-    /// <summary>Where the board's video button sits once shown, laid out without a window.</summary>
-    private static Vector2 VideoButtonCentre()
+    /// <summary>The coins in the save file, read again for a moment while they differ from what is expected.</summary>
+    private int? SavedCoins(int expected)
     {
-        var data = Directory.CreateTempSubdirectory("lexomira-layout-").FullName;
-        try
+        int? coins = null;
+        for (var i = 0; i < 40 && coins != expected; i++)
         {
-            var host = new HeadlessHost(GameScenes.All, RepositoryPaths.Content, data);
-            host.Boot(BuildIndex.Board);
-            host.Runtime.FindObject("VideoButton", includeInactive: true)!.SetActive(true);
-            host.Step();
-            return host.Find("VideoButton").Rect.CanvasBounds.Center;
+            coins = ReadSave().coins;
+            if (coins != expected)
+                Thread.Sleep(50);
         }
-        finally
-        {
-            GameStatics.Reset();
-            Directory.Delete(data, recursive: true);
-        }
+        return coins;
     }
 }

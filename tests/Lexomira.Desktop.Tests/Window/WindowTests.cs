@@ -1,7 +1,4 @@
-using System.Diagnostics;
-using System.Numerics;
 using Lexomira.Engine;
-using Lexomira.Engine.Headless;
 using Lexomira.Engine.MonoGame;
 using Lexomira.Game.Progress;
 using Lexomira.Game.Scenes;
@@ -22,6 +19,28 @@ public sealed partial class WindowTests : IDisposable
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
     private string Shot => Path.Combine(_data, "shot.png");
+
+    /// <summary>Writes the save file a returning player would have.</summary>
+    private void WriteSave(SaveValue save)
+    {
+        using (Platform.Enter(new Platform(_data)))
+            SavesXMLLogic.SavesValues(save);
+    }
+
+    /// <summary>The save file as the game left it.</summary>
+    private SavesValuesData ReadSave()
+    {
+        using (Platform.Enter(new Platform(_data)))
+            return SavesXMLLogic.LoadSave() ?? throw new InvalidOperationException($"No save file in {_data}.");
+    }
+
+    /// <summary>Waits for the rules window the first level opens with, and closes it with its ok button.</summary>
+    private static UiSnapshot CloseRules(GameUi ui)
+    {
+        var rules = ui.WaitFor(t => t.SceneIndex == BuildIndex.Board && t.Modal == "Board/RulesWindow", "the rules window of the first level", TimeSpan.FromSeconds(30));
+        ui.Click(ui.WaitForPath("RulesWindow/Panel/OkButton"));
+        return rules;
+    }
 
     [WindowFact]
     public void The_program_draws_the_first_scene_in_a_real_window_and_writes_it_as_a_png()
@@ -84,96 +103,35 @@ public sealed partial class WindowTests : IDisposable
     [WindowFact(needsXdotool: true)]
     public void A_real_click_on_Deutsch_stores_slot_five_and_the_next_start_goes_straight_to_the_main_menu()
     {
-        var target = Letterbox.Fit(540, 960).ToWindow(LanguageButtonCentre(5));
-        using (var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "600", "--screenshot", Shot))
+        var dump = Path.Combine(_data, "ui.json");
+        using (var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "3600", "--ui-dump", dump))
         {
-            var window = Xdotool("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
-            WaitFor(game, "Scene Language (0)", TimeSpan.FromSeconds(30));
-            // The buttons rise into place over the first second.
-            Thread.Sleep(1500);
+            var ui = new GameUi(game, dump, new Xdotool(_display.Name));
+            ui.WaitForScene(BuildIndex.Language, TimeSpan.FromSeconds(30));
 
-            for (var attempt = 0; attempt < 4 && !game.Output.Contains("Scene MainMenu (3)", StringComparison.Ordinal); attempt++)
-            {
-                Xdotool("mousemove", "--window", window, Px(target.X), Px(target.Y), "click", "1");
-                WaitFor(game, "Scene MainMenu (3)", TimeSpan.FromSeconds(3), fail: false);
-            }
+            ui.ClickButton("Deutsch");
 
+            ui.WaitForScene(BuildIndex.MainMenu);
+            // Escape in the main menu quits, as the window's close does.
+            ui.Press("Escape");
             Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
             Assert.Contains("Scene MainMenu (3)", game.Output, StringComparison.Ordinal);
         }
-        SavesValuesData? saved;
-        using (Platform.Enter(new Platform(_data)))
-            saved = SavesXMLLogic.LoadSave();
-        Assert.Equal((5, 180), (saved?.languageCount, saved?.coins));
+        var saved = ReadSave();
+        Assert.Equal((5, 180), (saved.languageCount, saved.coins));
 
-        using (var again = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "60", "--screenshot", Shot))
+        using (var again = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "60", "--screenshot", Shot, "--ui-dump", dump))
         {
             Assert.True(again.WaitForExit(Deadline) == 0, again.Output);
             // The language scene hands over within its first frame, so the player never sees it.
             Assert.Contains("Scene MainMenu (3)", again.Output, StringComparison.Ordinal);
             Assert.DoesNotContain("Scene Language (0)", again.Output, StringComparison.Ordinal);
         }
+        var tree = UiSnapshot.TryRead(dump)!;
+        // The tree of the run's last frame, written as the run ended.
+        Assert.True(tree.Frame >= 60 && tree.SceneIndex == BuildIndex.MainMenu, tree.Describe());
+        Assert.Contains(tree.Elements, e => e.Text == TranslateVariableText.m_play[5]);
         var shot = new Screenshot(Shot);
         Assert.True(shot.Colours(0, 0, 540, 960) > 300);
-    }
-
-    /// <summary>Where a language button rests once the scene has settled, laid out without a window.</summary>
-    private static Vector2 LanguageButtonCentre(int slot)
-    {
-        var data = Directory.CreateTempSubdirectory("lexomira-layout-").FullName;
-        try
-        {
-            var host = new HeadlessHost(GameScenes.All, RepositoryPaths.Content, data);
-            host.Boot(BuildIndex.Language);
-            host.StepSeconds(3f);
-            var button = host.Runtime.AllObjects()
-                .Select(o => o.GetComponent<LanguageButton>())
-                .First(b => b is not null && b.numberButton == slot)!;
-            return button.languageButton.Rect.CanvasBounds.Center;
-        }
-        finally
-        {
-            LangList.translate = 0;
-            Directory.Delete(data, recursive: true);
-        }
-    }
-
-    private static string Px(float v) => ((int)MathF.Round(v)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private static void WaitFor(GameProcess game, string line, TimeSpan timeout, bool fail = true)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!game.Output.Contains(line, StringComparison.Ordinal))
-        {
-            if (clock.Elapsed > timeout || game.HasExited)
-            {
-                if (fail)
-                    Assert.Fail($"\"{line}\" did not show within {timeout.TotalSeconds} s. Output:\n{game.Output}");
-                return;
-            }
-            Thread.Sleep(50);
-        }
-    }
-
-    private string Xdotool(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var arg in args)
-            info.ArgumentList.Add(arg);
-        info.Environment["DISPLAY"] = _display.Name;
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(30_000))
-        {
-            process.Kill();
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
-        }
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {process.StandardError.ReadToEnd()}");
-        return output.Result;
     }
 }

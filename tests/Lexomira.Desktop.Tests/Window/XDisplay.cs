@@ -54,47 +54,43 @@ public sealed class XDisplay : IDisposable
 
     private static (Process, string) StartXvfb()
     {
-        var xvfb = OnPath("Xvfb")!;
-        var first = 90 + Environment.ProcessId % 60;
-        for (var n = first; n < first + 40; n++)
+        // The server picks a free display itself and prints its number once it accepts connections, so
+        // displays left locked by servers that died, or taken by other test runs, are never a problem.
+        var info = new ProcessStartInfo(OnPath("Xvfb")!)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
-                continue;
-            var info = new ProcessStartInfo(xvfb)
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            foreach (var arg in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
-                info.ArgumentList.Add(arg);
-            var server = Process.Start(info)!;
-            server.OutputDataReceived += (_, _) => { };
-            server.ErrorDataReceived += (_, _) => { };
-            server.BeginOutputReadLine();
-            server.BeginErrorReadLine();
-            var socket = $"/tmp/.X11-unix/X{n}";
-            var deadline = Stopwatch.StartNew();
-            while (!server.HasExited && !File.Exists(socket) && deadline.Elapsed < TimeSpan.FromSeconds(15))
-                Thread.Sleep(50);
-            if (File.Exists(socket) && !server.HasExited)
-                return (server, $":{n}");
-            if (!server.HasExited)
-                server.Kill();
-            server.Dispose();
-        }
-        throw new InvalidOperationException("Xvfb did not start on any display from :" + first);
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            info.ArgumentList.Add(arg);
+        var server = Process.Start(info)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (number.Wait(TimeSpan.FromSeconds(15)) && int.TryParse(number.Result, out var n) && !server.HasExited)
+            return (server, $":{n}");
+        Stop(server);
+        server.Dispose();
+        throw new InvalidOperationException("Xvfb did not start: " + (server.HasExited ? $"it exited with code {server.ExitCode}" : "it named no display within 15 s"));
+    }
+
+    /// <summary>Asks the server to end, so it removes its lock and socket, and kills it if it does not.</summary>
+    private static void Stop(Process server)
+    {
+        if (server.HasExited)
+            return;
+        using (var term = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) } }))
+            term?.WaitForExit(5000);
+        if (!server.WaitForExit(5000))
+            server.Kill();
     }
 
     public void Dispose()
     {
         if (_server is null)
             return;
-        if (!_server.HasExited)
-        {
-            _server.Kill();
-            _server.WaitForExit(5000);
-        }
+        Stop(_server);
         _server.Dispose();
     }
 }

@@ -65,7 +65,9 @@ public sealed class WindowTests
     [Fact]
     public void Without_its_clip_the_victory_is_silent_and_said_once_in_the_log()
     {
-        using var play = new BoardGame();
+        // A content folder with no sounds in it.
+        using var content = new LevelFixture();
+        using var play = new BoardGame(content: content.Root);
         play.Game.WriteSave(s => s.indexSolvedWords[0].AddRange(Enumerable.Range(1, 9)));
         play.Open(level: 1);
         play.Spell(0);

@@ -29,6 +29,8 @@ public sealed class ClickSoundFileTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_root, "sounds"));
         var wav = File.ReadAllBytes(Path.Combine(RepositoryPaths.Content, "sounds", "click.wav"));
+        // The victory sound beside it is whole, so the click sound's is the one fault to name.
+        File.Copy(Path.Combine(RepositoryPaths.Content, "sounds", "victory.wav"), Path.Combine(_root, "sounds", "victory.wav"));
         var click = Path.Combine(_root, "sounds", "click.wav");
         if (fault == "cut short")
             File.WriteAllBytes(click, wav[..(wav.Length / 2)]);
@@ -56,7 +58,9 @@ public sealed class ClickSoundFileTests : IDisposable
         }
     }
 
-    [Fact]
-    public void The_shipped_click_sound_is_whole() =>
-        Assert.Null(WavFile.Problem(Path.Combine(RepositoryPaths.Content, "sounds", "click.wav")));
+    [Theory]
+    [InlineData("click.wav")]
+    [InlineData("victory.wav")]
+    public void The_shipped_sounds_are_whole(string file) =>
+        Assert.Null(WavFile.Problem(Path.Combine(RepositoryPaths.Content, "sounds", file)));
 }

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Lexomira.Desktop.Tests.Window;
+
+/// <summary>Sends real pointer input to a window on the test display.</summary>
+internal sealed class Xdotool
+{
+    private readonly string _display;
+
+    public Xdotool(string display) => _display = display;
+
+    /// <summary>The game's window, waited for until the process has mapped it.</summary>
+    public string WindowOf(GameProcess game) =>
+        Run("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+
+    /// <summary>Moves the pointer to a point of the window's client area and clicks the left button there.</summary>
+    public void Click(string window, float x, float y) =>
+        Run("mousemove", "--window", window, Px(x), Px(y), "click", "1");
+
+    /// <summary>Turns the mouse wheel over a point of the window: positive notches scroll towards what lies below.</summary>
+    public void Wheel(string window, float x, float y, int notches)
+    {
+        if (notches == 0)
+            return;
+        // X buttons 5 and 4 are the wheel turned down and up.
+        Run("mousemove", "--window", window, Px(x), Px(y), "click", "--repeat", Math.Abs(notches).ToString(CultureInfo.InvariantCulture), "--delay", "30", notches > 0 ? "5" : "4");
+    }
+
+    /// <summary>Gives the window the keyboard and presses a key there, as "Escape".</summary>
+    public void Key(string window, string key)
+    {
+        Run("windowfocus", "--sync", window);
+        Run("key", key);
+    }
+
+    private static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+
+    public string Run(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var arg in args)
+            info.ArgumentList.Add(arg);
+        info.Environment["DISPLAY"] = _display;
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(30_000))
+        {
+            process.Kill();
+            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
+        }
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {error.Result}");
+        return output.Result;
+    }
+}
