@@ -15,35 +15,22 @@ namespace Lexomira.Bench;
 /// rounded corners for each picture. The same quads, glyphs and pictures as the board's frame, so that
 /// the board is held against the least that drawing it can cost.
 /// </summary>
-internal sealed class DrawListLoop : Microsoft.Xna.Framework.Game
+internal sealed class DrawListLoop : BareGame
 {
     private const int PageSide = 1024;
     private readonly DrawList _list;
     private readonly string _contentRoot;
-    private readonly int _frames;
-    private readonly FrameStats _stats;
     private readonly List<Step> _steps = [];
     private readonly List<Texture2D> _textures = [];
     private SpriteBatch? _batch;
     private FontSystem? _bold;
     private FontSystem? _regular;
-    private int _drawn;
 
     public DrawListLoop(DrawList list, string contentRoot, WindowSize window, int frames, FrameStats stats)
+        : base(window, frames, stats)
     {
         _list = list;
         _contentRoot = contentRoot;
-        _frames = frames;
-        _stats = stats;
-        _ = new GraphicsDeviceManager(this)
-        {
-            GraphicsProfile = GraphicsProfile.HiDef,
-            PreferredBackBufferWidth = window.Width,
-            PreferredBackBufferHeight = window.Height,
-            SynchronizeWithVerticalRetrace = false,
-        };
-        IsFixedTimeStep = false;
-        Window.Title = "Lexomira bench: bare loop";
     }
 
     protected override void LoadContent()
@@ -160,8 +147,8 @@ internal sealed class DrawListLoop : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        _stats.BeginFrame();
-        _stats.AddStep(0);
+        Stats.BeginFrame();
+        Stats.AddStep(0);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -177,7 +164,7 @@ internal sealed class DrawListLoop : Microsoft.Xna.Framework.Game
                 if (begun)
                     batch.End();
                 GraphicsDevice.ScissorRectangle = clip;
-                batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, BareLoop.Scissored);
+                batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
                 begun = true;
             }
             else if (step.Font is { } font)
@@ -191,12 +178,7 @@ internal sealed class DrawListLoop : Microsoft.Xna.Framework.Game
         }
         if (begun)
             batch.End();
-        _stats.AddRender(Stopwatch.GetTimestamp() - started);
-        _stats.AddDeviceCounts(GraphicsDevice.Metrics.DrawCount, GraphicsDevice.Metrics.SpriteCount);
-        _stats.EndFrame();
-        base.Draw(gameTime);
-        if (++_drawn >= _frames)
-            Exit();
+        EndFrame(started, gameTime);
     }
 
     protected override void UnloadContent()
@@ -209,8 +191,6 @@ internal sealed class DrawListLoop : Microsoft.Xna.Framework.Game
     }
 
     private static float Radians(Call call) => call.Degrees * (MathF.PI / 180f);
-
-    private static Color Tint(Engine.Color c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
 
     private static Rectangle Pixels(Engine.RectF r)
     {
