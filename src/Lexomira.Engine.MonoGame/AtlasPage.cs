@@ -15,11 +15,14 @@ internal sealed class AtlasPage : IDisposable
     /// <summary>1024 texels square: what the game's scenes fill, at a quarter of the memory of 2048.</summary>
     public const int Side = 1024;
 
+    // Rows cleared at a time: a whole page of texels would be four megabytes of garbage.
+    private const int ClearRows = 64;
+
     public AtlasPage(GraphicsDevice device)
     {
         Texture = new Texture2D(device, Side, Side, false, SurfaceFormat.Color);
         // Cleared once, so that no stray texel shows beside a shape or a glyph.
-        Texture.SetData(new XnaColor[Side * Side]);
+        Clear();
         Packer = new FontAtlas(Side, Side, 256, Texture);
     }
 
@@ -43,8 +46,15 @@ internal sealed class AtlasPage : IDisposable
     /// <summary>Forgets every block; what was drawn from the page must be made again.</summary>
     public void Reset()
     {
-        Texture.SetData(new XnaColor[Side * Side]);
+        Clear();
         Packer = new FontAtlas(Side, Side, 256, Texture);
+    }
+
+    private void Clear()
+    {
+        var clear = new XnaColor[Side * ClearRows];
+        for (var y = 0; y < Side; y += ClearRows)
+            Texture.SetData(0, new XnaRectangle(0, y, Side, ClearRows), clear, 0, clear.Length);
     }
 
     public void Dispose() => Texture.Dispose();

@@ -1,5 +1,6 @@
 using Vector2 = System.Numerics.Vector2;
 using System.Diagnostics;
+using System.Runtime;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -274,12 +275,24 @@ public sealed class DesktopHost : Game
         try
         {
             var pictures = _renderer?.Prepare(Runtime, Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight)) ?? 0;
+            CollectGarbage();
             _log.Info($"Scene {s.Name} ready: {pictures} picture{(pictures == 1 ? "" : "s")} and its text in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
         }
         catch (Exception e)
         {
             _log.Error($"Preparing the scene {s.Name} failed: {e.GetType().Name}: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// What the scene before and the decoding left behind is collected in the load's own frame, the
+    /// large buffers compacted away, so that no later frame pays for it and memory goes back to where
+    /// it was before the scene.
+    /// </summary>
+    private static void CollectGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     protected override void EndRun()

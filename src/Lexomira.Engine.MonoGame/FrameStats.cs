@@ -41,6 +41,9 @@ public sealed class FrameStats
     /// <summary>The longest step and draw of any frame, the warm-up included, in milliseconds.</summary>
     public double LongestFrameMilliseconds { get; private set; }
 
+    /// <summary>The longest step and draw of a measured frame, in milliseconds: how far a steady frame strays.</summary>
+    public double LongestMeasuredMilliseconds { get; private set; }
+
     /// <summary>The step and draw of the frame that ended last, in milliseconds.</summary>
     public double LastFrameMilliseconds { get; private set; }
 
@@ -53,6 +56,7 @@ public sealed class FrameStats
     public void Restart()
     {
         _stepTicks = _renderTicks = _allocated = _intervalTicks = _drawCalls = _sprites = 0;
+        LongestMeasuredMilliseconds = 0;
         _lastBegin = 0;
         Frames = 0;
         _seen = WarmUpFrames;
@@ -101,6 +105,7 @@ public sealed class FrameStats
         if (Measuring)
         {
             _allocated += GC.GetAllocatedBytesForCurrentThread() - _frameStart;
+            LongestMeasuredMilliseconds = Math.Max(LongestMeasuredMilliseconds, LastFrameMilliseconds);
             Frames++;
         }
         _seen++;

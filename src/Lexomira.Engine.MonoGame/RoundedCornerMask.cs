@@ -28,27 +28,27 @@ public static class RoundedCornerMask
     {
         var w = width + 2 * margin;
         var h = height + 2 * margin;
-        radius = Math.Clamp(radius, 0f, Math.Min(width, height) / 2f);
-        var loX = margin + radius;
-        var hiX = margin + width - radius;
-        var loY = margin + radius;
-        var hiY = margin + height - radius;
         var alpha = new float[w * h];
         for (var y = 0; y < h; y++)
         {
-            var cy = y + 0.5f;
-            var dy = MathF.Max(MathF.Max(loY - cy, 0f), cy - hiY);
             for (var x = 0; x < w; x++)
-            {
-                var cx = x + 0.5f;
-                var dx = MathF.Max(MathF.Max(loX - cx, 0f), cx - hiX);
-                // Distance past the rounded edge: inside the straight parts it is measured to the nearest side.
-                var outside = dx > 0f || dy > 0f
-                    ? MathF.Sqrt(dx * dx + dy * dy) - radius
-                    : -MathF.Min(MathF.Min(cx - margin, margin + width - cx), MathF.Min(cy - margin, margin + height - cy));
-                alpha[y * w + x] = Math.Clamp(0.5f - outside, 0f, 1f);
-            }
+                alpha[y * w + x] = Coverage(x, y, width, height, radius, margin);
         }
         return alpha;
+    }
+
+    /// <summary>The alpha of texel (<paramref name="x"/>, <paramref name="y"/>) of <see cref="BuildRect"/>'s rectangle, without making the whole mask.</summary>
+    public static float Coverage(int x, int y, int width, int height, float radius, int margin)
+    {
+        radius = Math.Clamp(radius, 0f, Math.Min(width, height) / 2f);
+        var cx = x + 0.5f;
+        var cy = y + 0.5f;
+        var dx = MathF.Max(MathF.Max(margin + radius - cx, 0f), cx - (margin + width - radius));
+        var dy = MathF.Max(MathF.Max(margin + radius - cy, 0f), cy - (margin + height - radius));
+        // Distance past the rounded edge: inside the straight parts it is measured to the nearest side.
+        var outside = dx > 0f || dy > 0f
+            ? MathF.Sqrt(dx * dx + dy * dy) - radius
+            : -MathF.Min(MathF.Min(cx - margin, margin + width - cx), MathF.Min(cy - margin, margin + height - cy));
+        return Math.Clamp(0.5f - outside, 0f, 1f);
     }
 }

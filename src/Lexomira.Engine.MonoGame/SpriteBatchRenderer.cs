@@ -63,8 +63,9 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Readies what the runtime's scene draws before its first frame: every picture of the scene, shown
-    /// or not, is decoded on worker threads and uploaded, and the shown text is rasterised by a pass that
-    /// draws the scene with nothing let through to the window.
+    /// or not, is decoded on worker threads and uploaded, and the glyphs and shapes of everything active,
+    /// faded out or scrolled away too, are made by a pass that draws the scene with nothing let through
+    /// to the window.
     /// Returns how many pictures the scene has.
     /// </summary>
     public int Prepare(Runtime runtime, Letterbox box)
@@ -76,7 +77,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         _device.ScissorRectangle = XnaRectangle.Empty;
         try
         {
-            runtime.Render(this);
+            runtime.RenderEverything(this);
         }
         finally
         {
@@ -85,7 +86,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         return _wanted.Count;
     }
 
-    public void DrawQuad(Vector2 center, Vector2 size, float rotationDegrees, Sprite? sprite, Color color, float cornerRadius)
+    public void DrawQuad(Vector2 center, Vector2 size, float rotationDegrees, Sprite? sprite, Color color, float cornerRadius, Vector2 restSize)
     {
         if (size.X <= 0f || size.Y <= 0f || color.A <= 0f)
             return;
@@ -94,18 +95,20 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         var s = size * _box.Scale;
         var radians = rotationDegrees == 0f ? 0f : rotationDegrees * (MathF.PI / 180f);
         var radius = MathF.Min(cornerRadius * _box.Scale, MathF.Min(s.X, s.Y) / 2f);
+        // Shapes come in the sizes the quad has at rest; a clip's scale stretches them.
+        var rest = restSize.X > 0f ? restSize.X * _box.Scale / s.X : 1f;
         DrawCalls++;
         if (sprite is not null)
         {
-            var texture = _textures.Get(sprite, radius < 0.75f ? 0 : ScenePictures.TextureRadius(sprite, radius, s.X));
+            var texture = _textures.Get(sprite, radius * rest < 0.75f ? 0 : ScenePictures.TextureRadius(sprite, radius * rest, s.X * rest));
             if (texture is not null)
                 Draw(texture, null, c, s, radians, tint);
             return;
         }
-        if (radius < 0.75f)
+        if (radius * rest < 0.75f)
             Draw(_shapes.Texture, _shapes.Solid, c, s, radians, tint);
-        else if (!TryDrawSquare(c, s, radius, radians, tint))
-            DrawNineSlice(c, s, radius, radians, tint);
+        else if (!TryDrawSquare(c, s, radius, rest, radians, tint))
+            DrawNineSlice(c, s, radius, rest, radians, tint);
     }
 
     public void DrawText(string text, Vector2 topLeft, float fontSize, FontStyle style, Color color, Vector2 scale, float restScale, float rotationDegrees, Vector2 origin)
@@ -144,11 +147,11 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     }
 
     /// <summary>A square drawn as one quad of a whole rounded square; false when it is not square or too large.</summary>
-    private bool TryDrawSquare(Vector2 c, Vector2 s, float radius, float radians, XnaColor tint)
+    private bool TryDrawSquare(Vector2 c, Vector2 s, float radius, float rest, float radians, XnaColor tint)
     {
-        if (MathF.Abs(s.X - s.Y) > 0.5f || s.X > ShapeMasks.LargestWholeSquare)
+        if (MathF.Abs(s.X - s.Y) > 0.5f || s.X * rest > ShapeMasks.LargestWholeSquare)
             return false;
-        var side = PixelSizes.Bucket(s.X);
+        var side = PixelSizes.Bucket(s.X * rest);
         var k = s.X / side;
         if (_shapes.Square(side, (int)MathF.Round(radius / k)) is not { } source)
             return false;
@@ -158,9 +161,9 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         return true;
     }
 
-    private void DrawNineSlice(Vector2 c, Vector2 s, float radius, float radians, XnaColor tint)
+    private void DrawNineSlice(Vector2 c, Vector2 s, float radius, float rest, float radians, XnaColor tint)
     {
-        var r = PixelSizes.Bucket(radius);
+        var r = PixelSizes.Bucket(radius * rest);
         if (_shapes.Corner(r) is not { } mask)
         {
             Draw(_shapes.Texture, _shapes.Solid, c, s, radians, tint);

@@ -13,6 +13,7 @@ internal sealed class SpriteTextures : IDisposable
 {
     // A picture drawn at ever new radii (its box resized by a clip) keeps only its latest few copies.
     private const int MaxRoundedCopies = 4;
+    private static readonly int DecodeThreads = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
     private readonly GraphicsDevice _device;
     private readonly Log _log;
     private readonly List<Texture2D> _loaded = [];
@@ -53,7 +54,8 @@ internal sealed class SpriteTextures : IDisposable
         if (missing.Count == 0)
             return;
         var decoded = new (byte[]? Pixels, int Width, int Height)[missing.Count];
-        Parallel.For(0, missing.Count, i =>
+        // A few threads decode a board's pictures about as fast as all of them, and leave less memory behind.
+        Parallel.For(0, missing.Count, new ParallelOptions { MaxDegreeOfParallelism = DecodeThreads }, i =>
         {
             var pixels = Decode(missing[i].Sprite.FilePath, missing[i].Radius, _log, out var w, out var h);
             decoded[i] = (pixels, w, h);
@@ -81,11 +83,11 @@ internal sealed class SpriteTextures : IDisposable
             width = image.Width;
             height = image.Height;
             var data = image.Data;
-            var mask = radius > 0 ? RoundedCornerMask.BuildRect(width, height, radius, 0) : null;
             for (int i = 0, p = 0; p < data.Length; i++, p += 4)
             {
                 // Premultiplied, as the sprite batch blends, so the soft edges of a picture stay clean.
-                var a = data[p + 3] / 255f * (mask?[i] ?? 1f);
+                var cover = radius > 0 ? RoundedCornerMask.Coverage(i % width, i / width, width, height, radius, 0) : 1f;
+                var a = data[p + 3] / 255f * cover;
                 data[p] = (byte)MathF.Round(data[p] * a);
                 data[p + 1] = (byte)MathF.Round(data[p + 1] * a);
                 data[p + 2] = (byte)MathF.Round(data[p + 2] * a);

@@ -10,10 +10,12 @@ internal static class CommandLine
     public const string Usage = """
         Usage: lexomira [options]                   play
                lexomira author [author options]     compile level sources into word lists, without a window
-               lexomira bench [--frames N] [--window WxH] [--part NAME]
-                                                    measure a frame of a board-sized scene against a bare
-                                                    MonoGame loop, the idle main menu and, with --part,
-                                                    one of: scene, bare, menu, board
+               lexomira bench [--frames N] [--window WxH] [--part NAME] [--draw-list FILE]
+                                                    measure a frame of a board-sized scene and of the
+                                                    board against bare MonoGame loops drawing the same,
+                                                    and the idle main menu; with --part, one of: scene,
+                                                    bare, menu, board, record (the board's frame into the
+                                                    --draw-list FILE), bareboard (that FILE drawn bare)
                lexomira bench --saves N             measure the cost of a save, in a folder of its own
 
         Options:
@@ -97,6 +99,7 @@ internal static class CommandLine
                 (LaunchCommand.Play, "--ads") => options with { Ads = AdChoice(Value()) },
                 (LaunchCommand.Author or LaunchCommand.Bench, "--content") => options with { Content = NonEmpty(arg, Value()) },
                 (LaunchCommand.Bench, "--part") => options with { BenchPart = NonEmpty(arg, Value()) },
+                (LaunchCommand.Bench, "--draw-list") => options with { DrawList = NonEmpty(arg, Value()) },
                 (LaunchCommand.Author, "--num") => options with { Num = Integer(arg, Value(), 0) },
                 (LaunchCommand.Author, "--max") => options with { Max = Integer(arg, Value(), 0) },
                 (LaunchCommand.Author, "--pt") => options with { Pt = NonEmpty(arg, Value()) },

@@ -40,6 +40,9 @@ internal sealed record LaunchOptions
     /// <summary>One part of the benchmark, measured alone in its own process; null runs them all.</summary>
     public string? BenchPart { get; init; }
 
+    /// <summary>The file a recorded frame of the board is written to and drawn from by the bare loop.</summary>
+    public string? DrawList { get; init; }
+
     /// <summary>With the benchmark: measure this many saves instead of frames.</summary>
     public int? Saves { get; init; }
 

@@ -16,6 +16,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        NativeHeap.KeepLargeBlocksMapped();
         LaunchOptions options;
         try
         {

@@ -35,6 +35,32 @@ public sealed class AnimationTests
     }
 
     [Fact]
+    public void A_quad_under_a_scale_clip_is_drawn_at_the_clipped_size_and_told_its_size_at_rest()
+    {
+        Animator? animator = null;
+        using var world = new TestWorld(s =>
+        {
+            var board = new GameObject("board", s.Root);
+            board.Rect.LocalScale = new Vector2(2f, 2f);
+            var tile = new GameObject("tile", board);
+            tile.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 100), Vector2.Zero);
+            tile.AddComponent(new Image { CornerRadius = 10 });
+            animator = tile.AddComponent<Animator>();
+            animator.Add(new AnimationClip("pop").Track(TrackProperty.Scale, Keyframe.At(0f, 0.5f, 0.5f), Keyframe.At(1f, 0.5f, 0.5f)));
+        });
+        world.Host.Boot(0);
+        animator!.Play("pop");
+        world.Host.Step();
+
+        var quad = Assert.Single(world.Host.Render().Quads);
+
+        Assert.Equal(200f, quad.Size.X, 1);
+        Assert.Equal(100f, quad.Size.Y, 1);
+        Assert.Equal(new Vector2(400, 200), quad.RestSize);
+        Assert.Equal(10f, quad.CornerRadius, 1);
+    }
+
+    [Fact]
     public void Playing_a_clip_again_restarts_it()
     {
         var events = 0;

@@ -63,6 +63,23 @@ public sealed class CullingTests : IDisposable
     }
 
     [Fact]
+    public void The_pass_that_readies_a_scene_draws_the_rows_scrolled_away_and_the_faded_out_tiles_fully_shown()
+    {
+        var tile = _world.Runtime.FindObject("tile9")!;
+        tile.Alpha = 0f;
+        _world.Host.Step();
+        var shown = _world.Host.Render();
+        var everything = new Headless.RecordingRenderer();
+
+        _world.Runtime.RenderEverything(everything);
+
+        Assert.DoesNotContain(shown.Texts, t => t.Text == "9");
+        Assert.Equal(6 * Rows, everything.Texts.Count);
+        Assert.Equal(6, everything.Texts.Count(t => t.Text == "9" && t.Color.A == 1f));
+        Assert.Contains(everything.Quads, q => q.Center.X < -200);
+    }
+
+    [Fact]
     public void A_graphic_off_the_canvas_is_left_out_unless_a_turned_corner_reaches_in()
     {
         var frame = _world.Host.Render();

@@ -3,25 +3,36 @@ namespace Lexomira.Engine;
 public sealed partial class Runtime
 {
     private static readonly RectF CanvasRect = new(0, 0, Canvas.Width, Canvas.Height);
+    private static readonly RectF Everywhere = new(-1e7f, -1e7f, 2e7f, 2e7f);
 
     /// <summary>
     /// Draws the scene, then the objects kept across loads, then the overlay, each tree in sibling order.
     /// A graphic wholly outside the canvas or outside the clip of a scroll area around it is not drawn.
     /// </summary>
-    public void Render(IRenderer renderer)
+    public void Render(IRenderer renderer) => Render(renderer, everything: false);
+
+    /// <summary>
+    /// Draws every active graphic as if it were fully shown and inside the view: the faded-out tiles
+    /// of an intro that has not begun, the rows scrolled away. A backend makes a scene's glyphs and
+    /// shapes with it before the first frame, drawing nothing to the window.
+    /// </summary>
+    public void RenderEverything(IRenderer renderer) => Render(renderer, everything: true);
+
+    private void Render(IRenderer renderer, bool everything)
     {
         using var scope = Enter();
+        var clip = everything ? Everywhere : CanvasRect;
         if (ActiveScene is { } scene)
-            RenderObject(scene.Root, renderer, 1f, CanvasRect);
-        RenderObject(_persistentRoot, renderer, 1f, CanvasRect);
-        RenderObject(_overlayRoot, renderer, 1f, CanvasRect);
+            RenderObject(scene.Root, renderer, 1f, clip, everything);
+        RenderObject(_persistentRoot, renderer, 1f, clip, everything);
+        RenderObject(_overlayRoot, renderer, 1f, clip, everything);
     }
 
-    private static void RenderObject(GameObject obj, IRenderer renderer, float parentAlpha, RectF clip)
+    private static void RenderObject(GameObject obj, IRenderer renderer, float parentAlpha, RectF clip, bool everything)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
             return;
-        var alpha = parentAlpha * obj.Alpha;
+        var alpha = everything ? 1f : parentAlpha * obj.Alpha;
         if (alpha <= 0f)
             return;
         var components = obj.ComponentList;
@@ -34,7 +45,8 @@ public sealed partial class Runtime
         if (clips)
         {
             var bounds = obj.Rect.CanvasBounds;
-            clip = clip.Intersect(bounds);
+            if (!everything)
+                clip = clip.Intersect(bounds);
             // Nothing of the children can show through an empty clip.
             if (clip.Width <= 0f || clip.Height <= 0f)
                 return;
@@ -42,7 +54,7 @@ public sealed partial class Runtime
         }
         var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
-            RenderObject(children[i], renderer, alpha, clip);
+            RenderObject(children[i], renderer, alpha, clip, everything);
         if (clips)
             renderer.PopClip();
     }

@@ -17,8 +17,8 @@ public sealed class RecordingRenderer : IRenderer
         Texts.Clear();
     }
 
-    public void DrawQuad(Vector2 center, Vector2 size, float rotationDegrees, Sprite? sprite, Color color, float cornerRadius) =>
-        Quads.Add(new DrawnQuad(center, size, sprite, color, cornerRadius));
+    public void DrawQuad(Vector2 center, Vector2 size, float rotationDegrees, Sprite? sprite, Color color, float cornerRadius, Vector2 restSize) =>
+        Quads.Add(new DrawnQuad(center, size, sprite, color, cornerRadius, restSize));
 
     public void DrawText(string text, Vector2 topLeft, float fontSize, FontStyle style, Color color, Vector2 scale, float restScale, float rotationDegrees, Vector2 origin) =>
         Texts.Add(new DrawnText(text, topLeft, fontSize, color));
@@ -28,6 +28,6 @@ public sealed class RecordingRenderer : IRenderer
     public void PopClip() => ClipDepth--;
 }
 
-public readonly record struct DrawnQuad(Vector2 Center, Vector2 Size, Sprite? Sprite, Color Color, float CornerRadius = 0f);
+public readonly record struct DrawnQuad(Vector2 Center, Vector2 Size, Sprite? Sprite, Color Color, float CornerRadius = 0f, Vector2 RestSize = default);
 
 public readonly record struct DrawnText(string Text, Vector2 TopLeft, float FontSize, Color Color);

@@ -13,8 +13,10 @@ public interface IRenderer
     /// <paramref name="rotationDegrees"/> clockwise, filled with <paramref name="sprite"/> tinted by
     /// <paramref name="color"/>, or with the plain colour when the sprite is null.
     /// A corner radius above zero rounds the corners, of a plain colour and of a sprite alike.
+    /// <paramref name="restSize"/> is the size the quad has when no clip plays on it: shapes are made at
+    /// that size and scaled, so an intro, a press or a pulse makes no new ones.
     /// </summary>
-    void DrawQuad(Vector2 center, Vector2 size, float rotationDegrees, Sprite? sprite, Color color, float cornerRadius);
+    void DrawQuad(Vector2 center, Vector2 size, float rotationDegrees, Sprite? sprite, Color color, float cornerRadius, Vector2 restSize);
 
     /// <summary>
     /// One line of text with its top-left corner at <paramref name="topLeft"/>, of <paramref name="fontSize"/>

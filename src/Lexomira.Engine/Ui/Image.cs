@@ -37,15 +37,20 @@ public sealed class Image : Graphic
         var rect = Rect.LayoutRect;
         var scale = Rect.WorldScale;
         var center = Vector2.Transform(rect.Center, Rect.WorldMatrix);
-        var size = new Vector2(rect.Width * scale.X, rect.Height * scale.Y);
-        if (_preserveAspect && _sprite is { Width: > 0, Height: > 0 } s)
-        {
-            var k = MathF.Min(size.X / s.Width, size.Y / s.Height);
-            size = new Vector2(s.Width * k, s.Height * k);
-        }
+        var size = Fitted(new Vector2(rect.Width * scale.X, rect.Height * scale.Y));
+        var rest = Rect.RestScale;
+        var restSize = Fitted(new Vector2(rect.Width * rest.X, rect.Height * rest.Y));
         var degrees = Rect.WorldRotation;
         if (!Runtime.Overlaps(clip, center, size, degrees))
             return;
-        renderer.DrawQuad(center, size, degrees, _sprite, color, _cornerRadius * MathF.Min(scale.X, scale.Y));
+        renderer.DrawQuad(center, size, degrees, _sprite, color, _cornerRadius * MathF.Min(scale.X, scale.Y), restSize);
+    }
+
+    private Vector2 Fitted(Vector2 size)
+    {
+        if (!_preserveAspect || _sprite is not { Width: > 0, Height: > 0 } s)
+            return size;
+        var k = MathF.Min(size.X / s.Width, size.Y / s.Height);
+        return new Vector2(s.Width * k, s.Height * k);
     }
 }

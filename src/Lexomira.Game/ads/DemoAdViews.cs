@@ -20,7 +20,33 @@ internal sealed class DemoAdViews(Runtime runtime) : IDemoAdDisplay
     // Never unloaded and drawn above everything, as a network's own views are.
     private GameObject Root => runtime.OverlayRoot;
 
-    public IDemoBannerStrip AddBanner(string adUnitId, AdSize size, AdPosition position)
+    // Hidden strips, by what they show. Every board asks for a banner of its own; a strip that was
+    // hidden serves the next one, so the overlay holds no more strips than are shown at once.
+    private readonly Dictionary<(string, AdSize, AdPosition), Stack<GameObject>> _hiddenStrips = [];
+
+    public IDemoBannerStrip AddBanner(string adUnitId, AdSize size, AdPosition position) => new Strip(this, (adUnitId, size, position));
+
+    private GameObject TakeStrip((string AdUnitId, AdSize Size, AdPosition Position) look)
+    {
+        if (_hiddenStrips.TryGetValue(look, out var hidden))
+        {
+            while (hidden.TryPop(out var strip))
+            {
+                if (!strip.IsDestroyed)
+                    return strip;
+            }
+        }
+        return BuildStrip(look.AdUnitId, look.Size, look.Position);
+    }
+
+    private void ReturnStrip((string, AdSize, AdPosition) look, GameObject strip)
+    {
+        if (!_hiddenStrips.TryGetValue(look, out var hidden))
+            _hiddenStrips[look] = hidden = new Stack<GameObject>();
+        hidden.Push(strip);
+    }
+
+    private GameObject BuildStrip(string adUnitId, AdSize size, AdPosition position)
     {
         var strip = new GameObject("Banner", Root);
         var bottom = position == AdPosition.Bottom ? 1f : 0f;
@@ -47,7 +73,7 @@ internal sealed class DemoAdViews(Runtime runtime) : IDemoAdDisplay
         var unit = Theme.Text(text, "Unit", $"No real advert is shown · {adUnitId}", 30f, Color.White.WithAlpha(0.65f), align: TextAlign.Left);
         unit.Rect.AnchorMin = new Vector2(0f, 0.6f);
         strip.SetActive(false);
-        return new Strip(strip);
+        return strip;
     }
 
     public void ShowInterstitial(string adUnitId, float closeDelay)
@@ -105,8 +131,24 @@ internal sealed class DemoAdViews(Runtime runtime) : IDemoAdDisplay
         return new DemoAdFrame(root, close);
     }
 
-    private sealed class Strip(GameObject strip) : IDemoBannerStrip
+    /// <summary>A banner's place on the overlay: a strip of its own while it is shown, none while hidden.</summary>
+    private sealed class Strip(DemoAdViews views, (string, AdSize, AdPosition) look) : IDemoBannerStrip
     {
-        public void SetVisible(bool visible) => strip.SetActive(visible);
+        private GameObject? _shown;
+
+        public void SetVisible(bool visible)
+        {
+            if (visible)
+            {
+                _shown ??= views.TakeStrip(look);
+                _shown.SetActive(true);
+                return;
+            }
+            if (_shown is not { } strip)
+                return;
+            _shown = null;
+            strip.SetActive(false);
+            views.ReturnStrip(look, strip);
+        }
     }
 }

@@ -12,12 +12,9 @@ namespace Lexomira.Bench;
 /// tiles' places worked out once, one sprite batch, one rounded-square texture for borders and faces,
 /// the font's own atlas for the letters and a texture per photo. What the engine's frame is held against.
 /// </summary>
-internal sealed class BareLoop : Microsoft.Xna.Framework.Game
+internal sealed class BareLoop : BareGame
 {
-    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly string _contentRoot;
-    private readonly int _frames;
-    private readonly FrameStats _stats;
     private readonly List<Tile> _tiles = [];
     private SpriteBatch? _batch;
     private Texture2D? _white;
@@ -28,22 +25,11 @@ internal sealed class BareLoop : Microsoft.Xna.Framework.Game
     private Rectangle _view;
     private double _time;
     private float _pulse = 1f;
-    private int _drawn;
 
     public BareLoop(string contentRoot, WindowSize window, int frames, FrameStats stats)
+        : base(window, frames, stats)
     {
         _contentRoot = contentRoot;
-        _frames = frames;
-        _stats = stats;
-        _ = new GraphicsDeviceManager(this)
-        {
-            GraphicsProfile = GraphicsProfile.HiDef,
-            PreferredBackBufferWidth = window.Width,
-            PreferredBackBufferHeight = window.Height,
-            SynchronizeWithVerticalRetrace = false,
-        };
-        IsFixedTimeStep = false;
-        Window.Title = "Lexomira bench: bare loop";
     }
 
     protected override void LoadContent()
@@ -89,11 +75,11 @@ internal sealed class BareLoop : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        _stats.BeginFrame();
+        Stats.BeginFrame();
         var started = Stopwatch.GetTimestamp();
         _time += 1.0 / 60.0;
         _pulse = BenchmarkScene.PulseScale(_time);
-        _stats.AddStep(Stopwatch.GetTimestamp() - started);
+        Stats.AddStep(Stopwatch.GetTimestamp() - started);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -103,13 +89,13 @@ internal sealed class BareLoop : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(DesktopHost.BarColor);
         GraphicsDevice.ScissorRectangle = new Rectangle((int)_box.Offset.X, (int)_box.Offset.Y, (int)(Engine.Canvas.Width * _box.Scale), (int)(Engine.Canvas.Height * _box.Scale));
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
-        batch.Draw(_white, new Rectangle(0, 0, _box.WindowWidth, _box.WindowHeight), Xna(BenchmarkScene.Backdrop));
+        batch.Draw(_white, new Rectangle(0, 0, _box.WindowWidth, _box.WindowHeight), Tint(BenchmarkScene.Backdrop));
         batch.End();
         GraphicsDevice.ScissorRectangle = _view;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
-        var border = Xna(BenchmarkScene.Border);
-        var face = Xna(BenchmarkScene.Face);
-        var ink = Xna(BenchmarkScene.Ink);
+        var border = Tint(BenchmarkScene.Border);
+        var face = Tint(BenchmarkScene.Face);
+        var ink = Tint(BenchmarkScene.Ink);
         var cell = BenchmarkScene.Cell * _box.Scale;
         var faceSide = (BenchmarkScene.Cell - 2 * BenchmarkScene.FaceInset) * _box.Scale;
         var rounded = _rounded!;
@@ -127,15 +113,8 @@ internal sealed class BareLoop : Microsoft.Xna.Framework.Game
             _font!.DrawText(batch, tile.Text, tile.Centre, ink, 0f, tile.TextMiddle, new Vector2(k, k));
         }
         batch.End();
-        _stats.AddRender(Stopwatch.GetTimestamp() - started);
-        _stats.AddDeviceCounts(GraphicsDevice.Metrics.DrawCount, GraphicsDevice.Metrics.SpriteCount);
-        _stats.EndFrame();
-        base.Draw(gameTime);
-        if (++_drawn >= _frames)
-            Exit();
+        EndFrame(started, gameTime);
     }
-
-    private static Color Xna(EngineColor c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
 
     private static Vector2 ToXna(System.Numerics.Vector2 v) => new(v.X, v.Y);
 

@@ -10,7 +10,8 @@ namespace Lexomira.Bench;
 /// Measures the draw path. Without a window: the engine's step and tree walk for the benchmark scene.
 /// In a window, each part in a process of its own so that its memory is its own, the engine and the
 /// bare loop taken in turn twice: the benchmark scene's frame against the same drawn by a bare MonoGame
-/// loop, the idle main menu's processor time, and the real board when the game has one.
+/// loop, the real board of the largest level against a bare loop drawing the same frame, and the idle
+/// main menu's processor time.
 /// </summary>
 internal static class BenchCommand
 {
@@ -51,18 +52,60 @@ internal static class BenchCommand
         Console.WriteLine(e.Describe("engine"));
         Console.WriteLine(b.Describe("bare"));
         Console.WriteLine(Format($"ratio:    frame CPU (step + draw) {e.Cpu / b.Cpu:0.00}x, draw calls {e["draws"] / b["draws"]:0.00}x, sprites {e["sprites"] / b["sprites"]:0.00}x, peak resident memory {e["rss"] / b["rss"]:0.00}x"));
-        var board = Child("board", options, contentRoot);
-        if (board.Values.Count > 0)
-        {
-            Console.WriteLine(board.Describe("board"));
-            Console.WriteLine(Format($"board:    load from the click to the first drawn frame {board["load"]:0.0} ms; longest frame of the first second {board["first"]:0.00} ms ({board["first"] / board.Cpu:0.0}x a steady frame)"));
-            Console.WriteLine(Format($"board:    resident memory after 1 load {board["rss1"]:0} MB, after 20 loads {board["rss20"]:0} MB; peak {board["rss"]:0} MB = {board["rss"] / b["rss"]:0.00}x the bare loop"));
-            Console.WriteLine(Format($"ratio:    board frame CPU (step + draw) {board.Cpu / b.Cpu:0.00}x the bare loop"));
-        }
+        BoardFigures(options, contentRoot);
         var menu = Child("menu", options, contentRoot);
         if (menu.Values.Count > 0)
             Console.WriteLine(Format($"idle:     main menu for {menu["seconds"]:0} s: {menu["cpu"]:0.000} s of processor time, {menu["cpu"] / menu["seconds"] * 100:0.0} % of one core; {menu["drawn"]:0} of {menu["stepped"]:0} frames drawn"));
         return 0;
+    }
+
+    /// <summary>
+    /// The real board of the largest level against a bare loop drawing a frame recorded from it, both
+    /// in turn twice, and every figure of the board side by side with its target.
+    /// </summary>
+    private static void BoardFigures(LaunchOptions options, string contentRoot)
+    {
+        var list = Path.Combine(Path.GetTempPath(), $"lexomira-bench-{Environment.ProcessId}.draw");
+        try
+        {
+            var recorded = Child("record", options with { DrawList = list }, contentRoot);
+            if (recorded.Values.Count == 0)
+                return;
+            var boards = new List<PartResult>();
+            var bares = new List<PartResult>();
+            for (var round = 0; round < 2; round++)
+            {
+                boards.Add(Child("board", options, contentRoot));
+                bares.Add(Child("bareboard", options with { DrawList = list }, contentRoot));
+            }
+            var board = PartResult.Best(boards);
+            var bare = PartResult.Best(bares);
+            if (board.Values.Count == 0 || bare.Values.Count == 0)
+                return;
+            Console.WriteLine(Format($"board:    the largest level ({board["photos"]:0} photos); a steady frame draws {recorded["quads"]:0} quads, {recorded["pictures"]:0} pictures and {recorded["texts"]:0} lines of text ({recorded["glyphs"]:0} glyphs), as does the bare loop"));
+            Console.WriteLine(board.Describe("board"));
+            Console.WriteLine(bare.Describe("bare"));
+            Console.WriteLine(Format($"{"",-9} {"figure",-52} {"board",10} {"bare",10} {"ratio",8}  target"));
+            Row("frame CPU (step + draw), ms", board.Cpu, bare.Cpu, "<= 1.2x");
+            Row("bytes allocated a steady frame", board["bytes"], bare["bytes"], "0");
+            Row("draw calls a frame", board["draws"], bare["draws"], "");
+            Row("sprites a frame", board["sprites"], bare["sprites"], "");
+            Row("peak resident memory, MB", board["rss"], bare["rss"], "<= 1.05x");
+            Row("longest steady frame, ms", board["longest"], bare["longest"], "");
+            Row("load, from the click to the first drawn frame, ms", board["load"], double.NaN, "<= 50");
+            Row("longest frame of the first second after a load, ms", board["first"], board.Cpu, "<= 2x");
+            Row("the same after the first load of the process, ms", board["firstcold"], board.Cpu, "");
+            Row("resident memory after 1 load, MB", board["rss1"], double.NaN, "");
+            Row("resident memory after 20 loads, MB", board["rss20"], double.NaN, Format($"<= {board["rss1"] + 10:0}"));
+        }
+        finally
+        {
+            File.Delete(list);
+        }
+
+        // Against the bare loop, or for a figure of the board alone, against its own steady frame.
+        static void Row(string figure, double board, double bare, string target) =>
+            Console.WriteLine(Format($"{"",-9} {figure,-52} {board,10:0.###} {(double.IsNaN(bare) ? "" : bare.ToString("0.###", CultureInfo.InvariantCulture)),10} {(double.IsNaN(bare) || bare == 0 ? "" : (board / bare).ToString("0.00", CultureInfo.InvariantCulture) + "x"),8}  {target}"));
     }
 
     private static void Headless(Platform platform, string contentRoot, int frames)
@@ -106,6 +149,11 @@ internal static class BenchCommand
             info.ArgumentList.Add(typeof(BenchCommand).Assembly.Location);
         foreach (var arg in new[] { "bench", "--part", part, "--content", contentRoot, "--frames", (options.Frames ?? 1000).ToString(CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(arg);
+        if (options.DrawList is { } list)
+        {
+            info.ArgumentList.Add("--draw-list");
+            info.ArgumentList.Add(list);
+        }
         if (options.Window is { } w)
         {
             info.ArgumentList.Add("--window");

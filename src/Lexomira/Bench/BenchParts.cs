@@ -4,6 +4,7 @@ using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Engine.MonoGame;
 using Lexomira.Game;
+using Lexomira.Game.Ads;
 using Lexomira.Game.Progress;
 using Lexomira.Game.Scenes;
 using Lexomira.Game.Screens;
@@ -41,8 +42,14 @@ internal static class BenchParts
                 case "board":
                     Board(platform, contentRoot, window, frames);
                     break;
+                case "record":
+                    Record(platform, contentRoot, DrawListFile(options));
+                    break;
+                case "bareboard":
+                    BareBoard(contentRoot, DrawListFile(options), window, frames);
+                    break;
                 default:
-                    throw new CommandLineException($"no benchmark part '{part}' (scene, bare, menu, board)");
+                    throw new CommandLineException($"no benchmark part '{part}' (scene, bare, menu, board, record, bareboard)");
             }
             foreach (var error in sink.Lines(LogLevel.Error))
                 Console.Error.WriteLine($"error: {error}");
@@ -128,8 +135,45 @@ internal static class BenchParts
             return;
         }
         Console.WriteLine(Figures(stats) + PartResult.Line(
-            ("load", probe.LongestLoadMilliseconds), ("first", probe.LongestEarlyFrameMilliseconds),
+            ("load", probe.LongestLoadMilliseconds), ("first", probe.LongestEarlyFrameMilliseconds), ("firstcold", probe.FirstLoadEarlyFrameMilliseconds),
             ("rss1", probe.ResidentAfterFirst), ("rss20", probe.ResidentAfterLast), ("photos", probe.Photos))[PartResult.Prefix.Length..]);
+    }
+
+    private static string DrawListFile(LaunchOptions options) =>
+        options.DrawList ?? throw new CommandLineException("the parts record and bareboard need --draw-list FILE");
+
+    /// <summary>
+    /// The board of the largest level as the benchmark measures it steady, headless: laid out with the
+    /// real fonts, its banner come, its clips played out; one frame's draw calls written to <paramref name="path"/>.
+    /// </summary>
+    private static void Record(Platform platform, string contentRoot, string path)
+    {
+        GameStatics.Reset();
+        ReturningPlayer(platform);
+        LevelBulding.indexT = LargestLevel(contentRoot);
+        AdService.Settings = AdService.Settings with { LoadDelay = TimeSpan.Zero };
+        using var game = Composition.Create(platform, contentRoot, GameScenes.All, sound: false);
+        var host = new HeadlessHost(game.Runtime);
+        host.Boot(BuildIndex.Board);
+        var clock = Stopwatch.StartNew();
+        while (game.Runtime.FindObject("Banner") is null && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(1);
+            host.Step();
+        }
+        host.StepSeconds(2f);
+        var list = new DrawList();
+        game.Runtime.Render(list);
+        list.Save(path);
+        Console.WriteLine(PartResult.Line(("quads", list.Quads), ("pictures", list.Pictures), ("texts", list.Texts), ("glyphs", list.Glyphs)));
+    }
+
+    private static void BareBoard(string contentRoot, string path, WindowSize window, int frames)
+    {
+        var stats = new FrameStats(WarmUp);
+        using (var loop = new DrawListLoop(DrawList.Load(path), contentRoot, window, frames + WarmUp, stats))
+            loop.Run();
+        Console.WriteLine(Figures(stats));
     }
 
     /// <summary>A save of a player who chose English, as the scenes after the language scene expect.</summary>
@@ -162,7 +206,7 @@ internal static class BenchParts
     private static string Figures(FrameStats stats) => PartResult.Line(
         ("step", stats.StepMilliseconds), ("render", stats.RenderMilliseconds), ("frame", stats.FrameMilliseconds),
         ("bytes", stats.BytesPerFrame), ("draws", stats.DrawCallsPerFrame), ("sprites", stats.SpritesPerFrame),
-        ("rss", PeakResidentMegabytes()));
+        ("rss", PeakResidentMegabytes()), ("longest", stats.LongestMeasuredMilliseconds));
 
     /// <summary>The most memory the process has held, from the kernel's own account (Linux), in megabytes.</summary>
     internal static double PeakResidentMegabytes() => StatusMegabytes("VmHWM:");

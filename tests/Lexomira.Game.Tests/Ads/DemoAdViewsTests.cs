@@ -125,4 +125,31 @@ public sealed class DemoAdViewsTests
         Assert.Equal((0f, 1080f, 1920f, DemoAdViews.BannerHeight), (bounds.X, bounds.Width, bounds.Bottom, bounds.Height));
         Assert.Contains(banner.GetComponentsInChildren<Label>(), l => l.Text == "Demo advert");
     }
+
+    [Fact]
+    public void A_hidden_banner_leaves_its_strip_to_the_next_so_boards_in_a_row_keep_one_strip()
+    {
+        using var game = Game(out _);
+        var views = new DemoAdViews(game.Runtime);
+        int Strips(bool shownOnly) => game.Runtime.OverlayRoot.Children.Count(c => c.Name == "Banner" && (c.ActiveSelf || !shownOnly));
+        IDemoBannerStrip NewBanner() => views.AddBanner("banner-unit", AdSize.Banner, AdPosition.Bottom);
+
+        for (var board = 0; board < 20; board++)
+        {
+            var strip = NewBanner();
+            Show(game, _ => strip.SetVisible(true));
+            game.Host.Step();
+            Assert.Equal(1, Strips(shownOnly: true));
+            // Leaving the board hides its banner; the next board makes a banner of its own.
+            Show(game, _ => strip.SetVisible(false));
+        }
+        Assert.Equal(1, Strips(shownOnly: false));
+
+        Show(game, _ =>
+        {
+            NewBanner().SetVisible(true);
+            NewBanner().SetVisible(true);
+        });
+        Assert.Equal(2, Strips(shownOnly: true));
+    }
 }
