@@ -199,6 +199,7 @@ internal static class BoardScene
         var button = holder.AddComponent(new Button { TargetGraphic = image });
         var caption = Theme.Text(face, "Caption", DisplayCase.Upper(TranslateVariableText.m_help[LangList.translate]), 58f, Color.White, FontStyle.Bold);
         caption.GameObject.Rect.Stretch(16f);
+        holder.AddComponent(new LegibleCaption { Fill = image, Caption = caption });
         return (button, image);
     }
 
