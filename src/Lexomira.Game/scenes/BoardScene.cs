@@ -164,9 +164,11 @@ internal static class BoardScene
         var box = Theme.Box("CompositionLine", parent);
         box.Rect.Place(new Vector2(0.5f, 0f), new Vector2(980, 140), new Vector2(0, 318), new Vector2(0.5f, 0f));
         Theme.Fill(box, Theme.Paper, 36f).RaycastTarget = false;
+        box.AddComponent<ClipArea>();
         var label = Theme.Text(box, "field", "", 92f, Theme.Ink, FontStyle.Bold);
         label.Wrap = false;
         label.GameObject.Rect.Stretch(18f);
+        box.AddComponent(new LineTail { Line = label });
         return label;
     }
 
