@@ -43,6 +43,29 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void A_clip_area_shows_and_hands_taps_to_its_children_only_inside_its_own_rectangle()
+    {
+        var clicks = new List<string>();
+        using var world = new TestWorld(s =>
+        {
+            var area = new GameObject("area", s.Root);
+            area.Rect.Place(Vector2.Zero, new(400, 200), new(540, 960));
+            area.AddComponent<ClipArea>();
+            TestWorld.Button(area, "wide", new(200, 100), new(800, 200), clicks);
+        });
+        world.Host.Boot(0);
+
+        world.Host.TapAt(new Vector2(400, 960));
+        world.Host.TapAt(new Vector2(900, 960));
+
+        Assert.Equal(["wide"], clicks);
+        var tree = new UiTree();
+        tree.Capture(world.Runtime);
+        var wide = tree.Elements.Single(e => e.Path.EndsWith("wide", StringComparison.Ordinal));
+        Assert.Equal(400f, wide.Visible!.Value.Width, 1);
+    }
+
+    [Fact]
     public void A_disabled_button_takes_no_click_but_still_blocks()
     {
         var clicks = new List<string>();

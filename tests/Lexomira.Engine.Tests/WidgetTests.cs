@@ -65,4 +65,30 @@ public sealed class WidgetTests
         Assert.True(label.Lines.Count * measurer.LineHeight(label.UsedFontSize, label.Style) <= 130.5f);
         Assert.Equal("choose the size of the game tiles", string.Join(' ', label.Lines));
     }
+
+    [Fact]
+    public void An_outlined_label_draws_its_outline_around_each_line_beneath_the_letters_and_fading_with_them()
+    {
+        Label? label = null;
+        using var world = new TestWorld(s =>
+        {
+            var o = new GameObject("label", s.Root);
+            o.Rect.Place(Vector2.Zero, new(500, 130), new(540, 960));
+            label = o.AddComponent(new Label { Text = "AB", FontSize = 60, Color = Color.White.WithAlpha(0.5f), Outline = Color.Black, OutlineWidth = 5f });
+        });
+        world.Host.Boot(0);
+
+        var texts = world.Host.Render().Texts;
+        Assert.Equal(9, texts.Count);
+        var letters = texts[^1];
+        Assert.Equal(Color.White.WithAlpha(0.5f), letters.Color);
+        Assert.All(texts.SkipLast(1), t =>
+        {
+            Assert.Equal(Color.Black.WithAlpha(0.5f), t.Color);
+            Assert.Equal(5f, Vector2.Distance(t.TopLeft, letters.TopLeft), 3);
+        });
+
+        label!.Outline = Color.Clear;
+        Assert.Single(world.Host.Render().Texts);
+    }
 }

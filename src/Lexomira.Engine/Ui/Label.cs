@@ -26,6 +26,8 @@ public sealed class Label : Graphic
     private bool _wrap = true;
     private bool _bestFit;
     private float _minFontSize = 12f;
+    private Color _outline = Color.Clear;
+    private float _outlineWidth = 5f;
 
     public Label()
     {
@@ -74,6 +76,23 @@ public sealed class Label : Graphic
     {
         get => _minFontSize;
         set => SetDrawn(ref _minFontSize, value);
+    }
+
+    /// <summary>
+    /// A colour drawn around the letters, so that light letters still read on a light fill; clear
+    /// (the default) draws none.
+    /// </summary>
+    public Color Outline
+    {
+        get => _outline;
+        set => SetDrawn(ref _outline, value);
+    }
+
+    /// <summary>How far the outline reaches beyond the letters, in canvas pixels.</summary>
+    public float OutlineWidth
+    {
+        get => _outlineWidth;
+        set => SetDrawn(ref _outlineWidth, value);
     }
 
     /// <summary>The font size last used to lay the text out.</summary>
@@ -202,9 +221,26 @@ public sealed class Label : Graphic
                 var box = new RectF(x, y, w, lineHeight);
                 // The line as drawn: its centre through the matrix, its size by the scale.
                 if (Runtime.Overlaps(clip, Vector2.Transform(box.Center, m), box.Size * scale, degrees))
+                {
+                    if (_outline.A > 0f)
+                        DrawOutline(renderer, line, new Vector2(x, y), color.A);
                     renderer.DrawText(line, Vector2.Transform(new Vector2(x, y), m), _usedSize, _style, color, scale, rest.Y, degrees, Vector2.Zero);
+                }
             }
             y += lineHeight;
+        }
+    }
+
+    /// <summary>The line drawn in the outline colour eight times around its place, beneath the letters, fading with them.</summary>
+    private void DrawOutline(IRenderer renderer, string line, Vector2 topLeft, float lettersAlpha)
+    {
+        var color = _outline with { A = _outline.A * lettersAlpha };
+        var m = Rect.WorldMatrix;
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * _outlineWidth;
+            renderer.DrawText(line, Vector2.Transform(topLeft + offset, m), _usedSize, _style, color, Rect.WorldScale, Rect.RestScale.Y, Rect.WorldRotation, Vector2.Zero);
         }
     }
 }

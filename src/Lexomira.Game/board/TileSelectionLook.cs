@@ -6,7 +6,8 @@ namespace Lexomira.Game.Board;
 /// <summary>
 /// Shows a selected square by shape as well as colour: a dark ring around it and a thicker edge,
 /// since not every eye tells the accent colours apart. A square a hint marked (its border no longer
-/// grey) gets a thicker border too, so it stands out among the others.
+/// grey) gets a thicker border too, so it stands out among the others. The white letters of a selected
+/// square get an outline of <see cref="LetterOutline"/> when the accent under them is a light one.
 /// </summary>
 public sealed class TileSelectionLook : Component, IFrameUpdate
 {
@@ -19,6 +20,8 @@ public sealed class TileSelectionLook : Component, IFrameUpdate
     public float SelectedInset { get; init; } = 16f;
 
     public float MarkedInset { get; init; } = 15f;
+
+    public Color LetterOutline { get; init; } = Color.Black;
 
     private bool _shown;
     private bool _marked;
@@ -40,5 +43,7 @@ public sealed class TileSelectionLook : Component, IFrameUpdate
         ring.SetActive(selected);
         tile.imBorder.Rect.Stretch(selected ? SelectedInset - NormalInset : 0f);
         tile.image.Rect.Stretch(selected ? SelectedInset : marked ? MarkedInset : NormalInset);
+        var light = selected && tile.image.Color.MoreLegible(tile.tileText.Color, LetterOutline) != tile.tileText.Color;
+        tile.tileText.Outline = light ? LetterOutline : Color.Clear;
     }
 }

@@ -164,9 +164,11 @@ internal static class BoardScene
         var box = Theme.Box("CompositionLine", parent);
         box.Rect.Place(new Vector2(0.5f, 0f), new Vector2(980, 140), new Vector2(0, 318), new Vector2(0.5f, 0f));
         Theme.Fill(box, Theme.Paper, 36f).RaycastTarget = false;
+        box.AddComponent<ClipArea>();
         var label = Theme.Text(box, "field", "", 92f, Theme.Ink, FontStyle.Bold);
         label.Wrap = false;
         label.GameObject.Rect.Stretch(18f);
+        box.AddComponent(new LineTail { Line = label });
         return label;
     }
 
@@ -199,6 +201,7 @@ internal static class BoardScene
         var button = holder.AddComponent(new Button { TargetGraphic = image });
         var caption = Theme.Text(face, "Caption", DisplayCase.Upper(TranslateVariableText.m_help[LangList.translate]), 58f, Color.White, FontStyle.Bold);
         caption.GameObject.Rect.Stretch(16f);
+        holder.AddComponent(new LegibleCaption { Fill = image, Caption = caption });
         return (button, image);
     }
 

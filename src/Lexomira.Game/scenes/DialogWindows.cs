@@ -27,7 +27,7 @@ internal static class DialogWindows
     {
         var (window, panel) = WindowKit.Window(parent, "RateWindow", new Vector2(960, 1320), "ratewindow_anim");
         var title = WindowKit.Caption(panel, "Title", 60f, new Vector2(840, 110), 84f, Theme.Ink, FontStyle.Bold);
-        var text = WindowKit.Caption(panel, "Text", 200f, new Vector2(840, 560), 46f, Theme.Ink);
+        var text = WindowKit.Caption(panel, "Text", 200f, new Vector2(840, 560), 54f, Theme.Ink);
         RateWindow? component = null;
         var (_, rate) = WindowKit.Button(panel, "RateButton", new Vector2(0.5f, 1f), new Vector2(820, 170), new Vector2(0, -330), Accent, 46f, () =>
         {

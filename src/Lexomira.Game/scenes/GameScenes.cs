@@ -20,7 +20,8 @@ public static class GameScenes
             new SceneDefinition(BuildIndex.Board, "Board", Watched(s =>
             {
                 BoardScene.Build(s, settings);
-                AdsObject.Add(s);
+                // The video button sits with the board's own controls, under its windows and the enlarged photo.
+                AdsObject.Add(s, s.Root.Find("Background"));
             })),
             new SceneDefinition(BuildIndex.MainMenu, "MainMenu", Watched(MainMenuScene.Build)),
             new SceneDefinition(BuildIndex.Authoring, BuildIndex.AuthoringName, s => AuthoringScene.Build(s, authoring)),

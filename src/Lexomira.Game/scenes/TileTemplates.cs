@@ -37,7 +37,7 @@ internal static class TileTemplates
             tileText = label,
             animListName = TileClips.Roles,
         });
-        root.AddComponent(new TileSelectionLook { tile = component, ring = ring });
+        root.AddComponent(new TileSelectionLook { tile = component, ring = ring, LetterOutline = Theme.Ink });
         TileClips.AddTo(root, photo: false);
         return root;
     }

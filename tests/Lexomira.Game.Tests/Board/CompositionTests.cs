@@ -64,4 +64,41 @@ public sealed class CompositionTests
 
         Assert.Equal(BoardGame.Tile(decoy).tileText.Text, play.Line);
     }
+
+    public static TheoryData<int> Accents() => new(Enumerable.Range(0, TranslateVariableText.color.Length));
+
+    private static float Contrast(Color a, Color b)
+    {
+        var (x, y) = (a.Luminance + 0.05f, b.Luminance + 0.05f);
+        return MathF.Max(x, y) / MathF.Min(x, y);
+    }
+
+    [Theory]
+    [MemberData(nameof(Accents))]
+    public void Every_accent_leaves_the_hint_caption_and_a_selected_squares_letters_readable(int accent)
+    {
+        using var content = new LevelFixture();
+        using var play = new BoardGame(content: content.Root).Open();
+        MAINCreatorTiles.colorIndex = accent;
+        var fill = TranslateVariableText.color[accent];
+        var button = play.Host.Find("HintButton");
+        button.Find("Face")!.GetComponent<Image>()!.Color = fill;
+        var square = play.SquaresOf(6)[0];
+        var letters = BoardGame.Tile(square).tileText;
+
+        play.Tap(square);
+        play.Host.Step();
+
+        Assert.True(Contrast(fill, button.Find("Face/Caption")!.GetComponent<Label>()!.Color) >= 4.5f);
+        // The letters stay white as a selected square's are; a light accent outlines them in dark ink.
+        Assert.Equal(Color.White, letters.Color);
+        var outlined = letters.Outline.A > 0f;
+        Assert.Equal(Contrast(fill, Color.White) < 4.5f, outlined);
+        if (outlined)
+            Assert.True(Contrast(fill, letters.Outline) >= 4.5f);
+
+        play.Tap(square);
+        play.Host.Step();
+        Assert.Equal(0f, letters.Outline.A);
+    }
 }

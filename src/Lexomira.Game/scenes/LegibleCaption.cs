@@ -1,0 +1,18 @@
+using Lexomira.Engine;
+
+namespace Lexomira.Game.Scenes;
+
+/// <summary>
+/// Keeps a caption readable on a fill whose colour the game changes as it plays (the board's accent):
+/// dark letters on a light fill, white letters on a dark one.
+/// </summary>
+internal sealed class LegibleCaption : Component, IFrameUpdate
+{
+    public required Graphic Fill { get; init; }
+
+    public required Label Caption { get; init; }
+
+    protected override void Start() => Update();
+
+    public void Update() => Caption.Color = Fill.Color.MoreLegible(Color.White, Theme.Ink);
+}
