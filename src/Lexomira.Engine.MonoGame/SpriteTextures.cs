@@ -5,15 +5,16 @@ namespace Lexomira.Engine.MonoGame;
 
 /// <summary>
 /// The textures of sprites: the picture as it is, and copies with rounded corners cut out through a
-/// coverage mask, one per corner radius in the picture's own texels. Pictures a scene shows are read
-/// and decoded on worker threads when it loads, then uploaded here on the main thread; one asked for
+/// coverage mask, one per corner radius in the picture's own texels. Pictures a scene shows are read,
+/// decoded and uploaded when it loads; one asked for
 /// later is read the moment it is first drawn.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
     // A picture drawn at ever new radii (its box resized by a clip) keeps only its latest few copies.
     private const int MaxRoundedCopies = 4;
-    private static readonly int DecodeThreads = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+    // Pictures decoded between two collections of their spent pixel buffers while a scene loads.
+    private const int CollectEvery = 4;
     private readonly GraphicsDevice _device;
     private readonly Log _log;
     private readonly List<Texture2D> _loaded = [];
@@ -41,32 +42,23 @@ internal sealed class SpriteTextures : IDisposable
         return Upload(entry, radius, pixels, width, height);
     }
 
-    /// <summary>Makes every texture in <paramref name="wanted"/> that is not made yet, decoding them side by side.</summary>
+    /// <summary>
+    /// Makes every texture in <paramref name="wanted"/> that is not made yet, one after another, each
+    /// uploaded as soon as it is decoded. The decoded pixels of a few pictures at a time are collected
+    /// before the next are decoded: held all at once, with the textures made of them beside them, they
+    /// raised the process's peak memory by more than the whole scene's pictures.
+    /// </summary>
     public void Prepare(IReadOnlyList<(Sprite Sprite, int Radius)> wanted)
     {
-        var missing = new List<(Sprite Sprite, int Radius)>();
-        foreach (var w in wanted)
+        var made = 0;
+        foreach (var (sprite, radius) in wanted)
         {
-            var entry = EntryOf(w.Sprite);
-            if (!entry.Unreadable && entry.Find(w.Radius) is null && !missing.Contains(w))
-                missing.Add(w);
-        }
-        if (missing.Count == 0)
-            return;
-        var decoded = new (byte[]? Pixels, int Width, int Height)[missing.Count];
-        // A few threads decode a board's pictures about as fast as all of them, and leave less memory behind.
-        Parallel.For(0, missing.Count, new ParallelOptions { MaxDegreeOfParallelism = DecodeThreads }, i =>
-        {
-            var pixels = Decode(missing[i].Sprite.FilePath, missing[i].Radius, _log, out var w, out var h);
-            decoded[i] = (pixels, w, h);
-        });
-        for (var i = 0; i < missing.Count; i++)
-        {
-            var entry = EntryOf(missing[i].Sprite);
-            if (decoded[i].Pixels is { } pixels)
-                Upload(entry, missing[i].Radius, pixels, decoded[i].Width, decoded[i].Height);
-            else
-                entry.Unreadable = true;
+            var entry = EntryOf(sprite);
+            if (entry.Unreadable || entry.Find(radius) is not null)
+                continue;
+            Get(sprite, radius);
+            if (++made % CollectEvery == 0)
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
         }
     }
 
