@@ -22,7 +22,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private readonly SpriteTextures _textures;
     private readonly GameFonts? _fonts;
     private readonly List<XnaRectangle> _clips = [];
-    private readonly List<(Sprite, int)> _wanted = [];
+    private readonly List<(Sprite, int, int)> _wanted = [];
     private Letterbox _box;
     private bool _begun;
 
@@ -70,7 +70,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     /// </summary>
     public int Prepare(Runtime runtime, Letterbox box)
     {
-        ScenePictures.Collect(runtime, _wanted);
+        ScenePictures.Collect(runtime, box.Scale, _wanted);
         _textures.Prepare(_wanted);
         Begin(box);
         _clips[0] = XnaRectangle.Empty;
@@ -100,7 +100,9 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         DrawCalls++;
         if (sprite is not null)
         {
-            var texture = _textures.Get(sprite, radius * rest < 0.75f ? 0 : ScenePictures.TextureRadius(sprite, radius * rest, s.X * rest));
+            // Chosen by the size at rest, so a clip's scale does not make new copies as it plays.
+            var texture = _textures.Get(
+                sprite, radius * rest < 0.75f ? 0 : ScenePictures.TextureRadius(sprite, radius * rest, s.X * rest), SpriteTextures.Shrink(sprite, s.X * rest, s.Y * rest));
             if (texture is not null)
                 Draw(texture, null, c, s, radians, tint);
             return;
