@@ -5,7 +5,7 @@ using Lexomira.Engine.MonoGame;
 
 namespace Lexomira.Desktop.Tests;
 
-/// <summary>Pictures: decoded off the main thread, cut to rounded corners through a mask, and gathered from a scene before its first frame.</summary>
+/// <summary>Pictures: decoded, cut to rounded corners through a mask, halved to the size they are drawn, and gathered from a scene before its first frame.</summary>
 public sealed class PictureTests : IDisposable
 {
     private static readonly string Photo = Path.Combine(RepositoryPaths.Content, "level_0", "image", "00.png");
