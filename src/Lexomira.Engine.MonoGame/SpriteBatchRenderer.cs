@@ -63,9 +63,9 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Readies what the runtime's scene draws before its first frame: every picture of the scene, shown
-    /// or not, is decoded, at the size it is drawn, and uploaded, and the glyphs and shapes of everything active,
-    /// faded out or scrolled away too, are made by a pass that draws the scene with nothing let through
-    /// to the window.
+    /// or not, is decoded at the size it is drawn and uploaded, and the glyphs and shapes of everything
+    /// active, faded out or scrolled away too, are made by a pass that draws the scene with nothing let
+    /// through to the window.
     /// Returns how many pictures the scene has.
     /// </summary>
     public int Prepare(Runtime runtime, Letterbox box)
