@@ -44,6 +44,12 @@ public sealed class FrameStats
     /// <summary>The longest step and draw of a measured frame, in milliseconds: how far a steady frame strays.</summary>
     public double LongestMeasuredMilliseconds { get; private set; }
 
+    /// <summary>
+    /// The longest step and draw of the measured frames that ended within a second of the first, in
+    /// milliseconds: what the machine alone does to a second of ordinary frames.
+    /// </summary>
+    public double LongestFirstSecondMilliseconds { get; private set; }
+
     /// <summary>The step and draw of the frame that ended last, in milliseconds.</summary>
     public double LastFrameMilliseconds { get; private set; }
 
@@ -56,13 +62,14 @@ public sealed class FrameStats
     public void Restart()
     {
         _stepTicks = _renderTicks = _allocated = _intervalTicks = _drawCalls = _sprites = 0;
-        LongestMeasuredMilliseconds = 0;
+        LongestMeasuredMilliseconds = LongestFirstSecondMilliseconds = 0;
         _lastBegin = 0;
         Frames = 0;
         _seen = WarmUpFrames;
     }
 
     private long _frameWork;
+    private long _measuredSince;
 
     public void BeginFrame()
     {
@@ -106,6 +113,10 @@ public sealed class FrameStats
         {
             _allocated += GC.GetAllocatedBytesForCurrentThread() - _frameStart;
             LongestMeasuredMilliseconds = Math.Max(LongestMeasuredMilliseconds, LastFrameMilliseconds);
+            if (Frames == 0)
+                _measuredSince = LastFrameEnded;
+            if (Stopwatch.GetElapsedTime(_measuredSince, LastFrameEnded) <= TimeSpan.FromSeconds(1))
+                LongestFirstSecondMilliseconds = Math.Max(LongestFirstSecondMilliseconds, LastFrameMilliseconds);
             Frames++;
         }
         _seen++;

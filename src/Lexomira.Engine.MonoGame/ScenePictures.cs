@@ -2,11 +2,13 @@ namespace Lexomira.Engine.MonoGame;
 
 /// <summary>
 /// The pictures a scene draws, shown or not yet shown, each with the corner radius it is drawn with in
-/// the picture's own texels, so that they can be made before the scene's first frame.
+/// the picture's own texels and how often its sides are halved for the size it is drawn at, so that
+/// they can be made before the scene's first frame.
 /// </summary>
 internal static class ScenePictures
 {
-    public static void Collect(Runtime runtime, List<(Sprite Sprite, int Radius)> into)
+    /// <summary>The pictures of the runtime's scene, drawn at <paramref name="scale"/> window pixels a canvas pixel.</summary>
+    public static void Collect(Runtime runtime, float scale, List<(Sprite Sprite, int Radius, int Shrink)> into)
     {
         into.Clear();
         foreach (var obj in runtime.AllObjects(includeInactive: true))
@@ -15,7 +17,9 @@ internal static class ScenePictures
             {
                 if (component is not Image { Sprite: { } sprite } image)
                     continue;
-                var wanted = (sprite, TextureRadius(sprite, image.CornerRadius, DrawnWidth(image, sprite)));
+                var drawn = DrawnWidth(image, sprite);
+                var shrink = SpriteTextures.Shrink(sprite, drawn * scale, drawn * scale * sprite.Height / Math.Max(1, sprite.Width));
+                var wanted = (sprite, TextureRadius(sprite, image.CornerRadius, drawn), shrink);
                 if (!into.Contains(wanted))
                     into.Add(wanted);
             }

@@ -22,7 +22,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private readonly SpriteTextures _textures;
     private readonly GameFonts? _fonts;
     private readonly List<XnaRectangle> _clips = [];
-    private readonly List<(Sprite, int)> _wanted = [];
+    private readonly List<(Sprite, int, int)> _wanted = [];
     private Letterbox _box;
     private bool _begun;
 
@@ -63,14 +63,14 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Readies what the runtime's scene draws before its first frame: every picture of the scene, shown
-    /// or not, is decoded on worker threads and uploaded, and the glyphs and shapes of everything active,
-    /// faded out or scrolled away too, are made by a pass that draws the scene with nothing let through
-    /// to the window.
+    /// or not, is decoded at the size it is drawn and uploaded, and the glyphs and shapes of everything
+    /// active, faded out or scrolled away too, are made by a pass that draws the scene with nothing let
+    /// through to the window.
     /// Returns how many pictures the scene has.
     /// </summary>
     public int Prepare(Runtime runtime, Letterbox box)
     {
-        ScenePictures.Collect(runtime, _wanted);
+        ScenePictures.Collect(runtime, box.Scale, _wanted);
         _textures.Prepare(_wanted);
         Begin(box);
         _clips[0] = XnaRectangle.Empty;
@@ -100,7 +100,9 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         DrawCalls++;
         if (sprite is not null)
         {
-            var texture = _textures.Get(sprite, radius * rest < 0.75f ? 0 : ScenePictures.TextureRadius(sprite, radius * rest, s.X * rest));
+            // Chosen by the size at rest, so a clip's scale does not make new copies as it plays.
+            var texture = _textures.Get(
+                sprite, radius * rest < 0.75f ? 0 : ScenePictures.TextureRadius(sprite, radius * rest, s.X * rest), SpriteTextures.Shrink(sprite, s.X * rest, s.Y * rest));
             if (texture is not null)
                 Draw(texture, null, c, s, radians, tint);
             return;

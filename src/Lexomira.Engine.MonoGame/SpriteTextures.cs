@@ -5,15 +5,19 @@ namespace Lexomira.Engine.MonoGame;
 
 /// <summary>
 /// The textures of sprites: the picture as it is, and copies with rounded corners cut out through a
-/// coverage mask, one per corner radius in the picture's own texels. Pictures a scene shows are read
-/// and decoded on worker threads when it loads, then uploaded here on the main thread; one asked for
+/// coverage mask, one per corner radius in the picture's own texels. Pictures a scene shows are read,
+/// decoded and uploaded when it loads; one asked for
 /// later is read the moment it is first drawn.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
     // A picture drawn at ever new radii (its box resized by a clip) keeps only its latest few copies.
     private const int MaxRoundedCopies = 4;
-    private static readonly int DecodeThreads = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+    // Pictures decoded between two collections of their spent pixel buffers while a scene loads.
+    private const int CollectEvery = 4;
+
+    // A picture is kept at an eighth of its side at the smallest.
+    private const int MaxShrink = 3;
     private readonly GraphicsDevice _device;
     private readonly Log _log;
     private readonly List<Texture2D> _loaded = [];
@@ -24,57 +28,68 @@ internal sealed class SpriteTextures : IDisposable
         _log = log;
     }
 
-    /// <summary>The texture of the picture with corners of <paramref name="radius"/> texels (0 for square), or null when it cannot be read.</summary>
-    public Texture2D? Get(Sprite sprite, int radius)
+    /// <summary>
+    /// The texture of the picture with corners of <paramref name="radius"/> texels (0 for square), its
+    /// sides halved <paramref name="shrink"/> times, or null when it cannot be read.
+    /// </summary>
+    public Texture2D? Get(Sprite sprite, int radius, int shrink)
     {
         var entry = EntryOf(sprite);
         if (entry.Unreadable)
             return null;
-        if (entry.Find(radius) is { } texture)
+        if (entry.Find(radius, shrink) is { } texture)
             return texture;
-        var pixels = Decode(sprite.FilePath, radius, _log, out var width, out var height);
+        var pixels = Decode(sprite.FilePath, radius, shrink, _log, out var width, out var height);
         if (pixels is null)
         {
             entry.Unreadable = true;
             return null;
         }
-        return Upload(entry, radius, pixels, width, height);
+        return Upload(entry, radius, shrink, pixels, width, height);
     }
 
-    /// <summary>Makes every texture in <paramref name="wanted"/> that is not made yet, decoding them side by side.</summary>
-    public void Prepare(IReadOnlyList<(Sprite Sprite, int Radius)> wanted)
+    /// <summary>
+    /// How many times a picture's sides can be halved and still be at least as large as it is drawn,
+    /// <paramref name="drawnWidth"/> by <paramref name="drawnHeight"/> window pixels: a photo of 256
+    /// texels drawn 108 wide is kept at 128, a quarter of the memory, and looks the same or better,
+    /// as the sampler, without mipmaps, would skip texels of the larger one.
+    /// </summary>
+    public static int Shrink(Sprite sprite, float drawnWidth, float drawnHeight)
     {
-        var missing = new List<(Sprite Sprite, int Radius)>();
-        foreach (var w in wanted)
+        var shrink = 0;
+        while (shrink < MaxShrink && drawnWidth > 0f && drawnHeight > 0f
+            && sprite.Width % (2 << shrink) == 0 && sprite.Height % (2 << shrink) == 0
+            && sprite.Width >> (shrink + 1) >= drawnWidth && sprite.Height >> (shrink + 1) >= drawnHeight)
+            shrink++;
+        return shrink;
+    }
+
+    /// <summary>
+    /// Makes every texture in <paramref name="wanted"/> that is not made yet, one after another, each
+    /// uploaded as soon as it is decoded. The decoded pixels of a few pictures at a time are collected
+    /// before the next are decoded: held all at once, with the textures made of them beside them, they
+    /// raised the process's peak memory by more than the whole scene's pictures.
+    /// </summary>
+    public void Prepare(IReadOnlyList<(Sprite Sprite, int Radius, int Shrink)> wanted)
+    {
+        var made = 0;
+        foreach (var (sprite, radius, shrink) in wanted)
         {
-            var entry = EntryOf(w.Sprite);
-            if (!entry.Unreadable && entry.Find(w.Radius) is null && !missing.Contains(w))
-                missing.Add(w);
-        }
-        if (missing.Count == 0)
-            return;
-        var decoded = new (byte[]? Pixels, int Width, int Height)[missing.Count];
-        // A few threads decode a board's pictures about as fast as all of them, and leave less memory behind.
-        Parallel.For(0, missing.Count, new ParallelOptions { MaxDegreeOfParallelism = DecodeThreads }, i =>
-        {
-            var pixels = Decode(missing[i].Sprite.FilePath, missing[i].Radius, _log, out var w, out var h);
-            decoded[i] = (pixels, w, h);
-        });
-        for (var i = 0; i < missing.Count; i++)
-        {
-            var entry = EntryOf(missing[i].Sprite);
-            if (decoded[i].Pixels is { } pixels)
-                Upload(entry, missing[i].Radius, pixels, decoded[i].Width, decoded[i].Height);
-            else
-                entry.Unreadable = true;
+            var entry = EntryOf(sprite);
+            if (entry.Unreadable || entry.Find(radius, shrink) is not null)
+                continue;
+            Get(sprite, radius, shrink);
+            if (++made % CollectEvery == 0)
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
         }
     }
 
     /// <summary>
-    /// The picture as premultiplied RGBA, its corners cut to <paramref name="radius"/> texels; null, with
-    /// the reason logged, when the file cannot be read. Safe on any thread.
+    /// The picture as premultiplied RGBA, its corners cut to <paramref name="radius"/> texels of the
+    /// picture, its sides then halved <paramref name="shrink"/> times; null, with the reason logged, when
+    /// the file cannot be read. Safe on any thread.
     /// </summary>
-    internal static byte[]? Decode(string path, int radius, Log log, out int width, out int height)
+    internal static byte[]? Decode(string path, int radius, int shrink, Log log, out int width, out int height)
     {
         width = height = 0;
         try
@@ -93,13 +108,47 @@ internal sealed class SpriteTextures : IDisposable
                 data[p + 2] = (byte)MathF.Round(data[p + 2] * a);
                 data[p + 3] = (byte)MathF.Round(a * 255f);
             }
-            return data;
+            return shrink == 0 ? data : Halve(data, shrink, ref width, ref height);
         }
         catch (Exception e)
         {
             log.Error($"Cannot load the picture {path}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>Each texel of the result the mean of a square of the premultiplied source's, 2^shrink on a side.</summary>
+    private static byte[] Halve(byte[] source, int shrink, ref int width, ref int height)
+    {
+        var f = 1 << shrink;
+        int w = width / f, h = height / f, stride = width * 4, half = f * f / 2;
+        var result = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                int r = half, g = half, b = half, a = half;
+                for (var dy = 0; dy < f; dy++)
+                {
+                    var p = (y * f + dy) * stride + x * f * 4;
+                    for (var end = p + f * 4; p < end; p += 4)
+                    {
+                        r += source[p];
+                        g += source[p + 1];
+                        b += source[p + 2];
+                        a += source[p + 3];
+                    }
+                }
+                var o = (y * w + x) * 4;
+                result[o] = (byte)(r >> (2 * shrink));
+                result[o + 1] = (byte)(g >> (2 * shrink));
+                result[o + 2] = (byte)(b >> (2 * shrink));
+                result[o + 3] = (byte)(a >> (2 * shrink));
+            }
+        }
+        width = w;
+        height = h;
+        return result;
     }
 
     private Entry EntryOf(Sprite sprite)
@@ -111,7 +160,7 @@ internal sealed class SpriteTextures : IDisposable
         return entry;
     }
 
-    private Texture2D Upload(Entry entry, int radius, byte[] pixels, int width, int height)
+    private Texture2D Upload(Entry entry, int radius, int shrink, byte[] pixels, int width, int height)
     {
         var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
         texture.SetData(pixels);
@@ -125,7 +174,7 @@ internal sealed class SpriteTextures : IDisposable
             _loaded.Remove(oldest.Texture);
             oldest.Texture.Dispose();
         }
-        entry.Copies.Add((radius, texture));
+        entry.Copies.Add((radius, shrink, texture));
         return texture;
     }
 
@@ -141,23 +190,23 @@ internal sealed class SpriteTextures : IDisposable
     {
         public GraphicsDevice Device { get; } = device;
 
-        public List<(int Radius, Texture2D Texture)> Copies { get; } = [];
+        public List<(int Radius, int Shrink, Texture2D Texture)> Copies { get; } = [];
 
         public bool Unreadable { get; set; }
 
         /// <summary>Frees the textures when the sprite is released; the next draw reads the file again.</summary>
         public void Dispose()
         {
-            foreach (var (_, texture) in Copies)
+            foreach (var (_, _, texture) in Copies)
                 texture.Dispose();
             Copies.Clear();
         }
 
-        public Texture2D? Find(int radius)
+        public Texture2D? Find(int radius, int shrink)
         {
-            foreach (var (r, t) in Copies)
+            foreach (var (r, k, t) in Copies)
             {
-                if (r == radius && !t.IsDisposed)
+                if (r == radius && k == shrink && !t.IsDisposed)
                     return t;
             }
             return null;

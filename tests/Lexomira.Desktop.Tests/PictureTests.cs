@@ -5,7 +5,7 @@ using Lexomira.Engine.MonoGame;
 
 namespace Lexomira.Desktop.Tests;
 
-/// <summary>Pictures: decoded off the main thread, cut to rounded corners through a mask, and gathered from a scene before its first frame.</summary>
+/// <summary>Pictures: decoded, cut to rounded corners through a mask, halved to the size they are drawn, and gathered from a scene before its first frame.</summary>
 public sealed class PictureTests : IDisposable
 {
     private static readonly string Photo = Path.Combine(RepositoryPaths.Content, "level_0", "image", "00.png");
@@ -23,8 +23,8 @@ public sealed class PictureTests : IDisposable
     [Fact]
     public void A_rounded_copy_keeps_the_picture_inside_and_is_clear_past_the_corners()
     {
-        var plain = SpriteTextures.Decode(Backdrop, 0, _log, out var w, out var h)!;
-        var rounded = SpriteTextures.Decode(Backdrop, 40, _log, out var rw, out var rh)!;
+        var plain = SpriteTextures.Decode(Backdrop, 0, 0, _log, out var w, out var h)!;
+        var rounded = SpriteTextures.Decode(Backdrop, 40, 0, _log, out var rw, out var rh)!;
 
         Assert.Equal((w, h), (rw, rh));
         int At(int x, int y) => (y * w + x) * 4;
@@ -40,12 +40,31 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void A_halved_picture_keeps_the_mean_of_each_square_and_its_cut_corners()
+    {
+        var full = SpriteTextures.Decode(Backdrop, 40, 0, _log, out var w, out var h)!;
+        var half = SpriteTextures.Decode(Backdrop, 40, 1, _log, out var hw, out var hh)!;
+
+        Assert.Equal((w / 2, h / 2), (hw, hh));
+        foreach (var (x, y) in new[] { (0, 0), (hw / 2, hh / 2), (hw - 1, hh - 1), (13, 7) })
+        {
+            for (var c = 0; c < 4; c++)
+            {
+                int At(int fx, int fy) => full[(fy * w + fx) * 4 + c];
+                var mean = (At(2 * x, 2 * y) + At(2 * x + 1, 2 * y) + At(2 * x, 2 * y + 1) + At(2 * x + 1, 2 * y + 1) + 2) / 4;
+                Assert.Equal(mean, half[(y * hw + x) * 4 + c]);
+            }
+        }
+        Assert.Equal(0, half[3]);
+    }
+
+    [Fact]
     public void An_unreadable_picture_is_reported_by_name_and_gives_no_pixels()
     {
         var broken = Path.Combine(_dir, "broken.png");
         File.WriteAllBytes(broken, [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3]);
 
-        Assert.Null(SpriteTextures.Decode(broken, 10, _log, out _, out _));
+        Assert.Null(SpriteTextures.Decode(broken, 10, 0, _log, out _, out _));
         Assert.Contains(_sink.Lines(LogLevel.Error), l => l.Contains("broken.png", StringComparison.Ordinal));
     }
 
@@ -58,13 +77,14 @@ public sealed class PictureTests : IDisposable
         File.Copy(Photo, Path.Combine(content, "pics", "b.png"));
         var host = new HeadlessHost([new SceneDefinition(0, "pictures", Build)], content, Path.Combine(_dir, "data"));
         host.Boot(0);
-        var wanted = new List<(Sprite Sprite, int Radius)>();
+        var wanted = new List<(Sprite Sprite, int Radius, int Shrink)>();
 
-        ScenePictures.Collect(host.Runtime, wanted);
+        ScenePictures.Collect(host.Runtime, 1f, wanted);
 
+        // Kept at the smallest halving still as large as drawn: 128 of 256, the whole 256 for 300, 64 of 256.
         Assert.Equal(
-            [("a", 32), ("a", 0), ("b", 64)],
-            wanted.Select(p => (p.Sprite.Name, p.Radius)));
+            [("a", 32, 1), ("a", 0, 0), ("b", 64, 2)],
+            wanted.Select(p => (p.Sprite.Name, p.Radius, p.Shrink)));
     }
 
     private static void Build(Scene scene)

@@ -94,6 +94,8 @@ internal static class BenchCommand
             Row("longest steady frame, ms", board["longest"], bare["longest"], "");
             Row("load, from the click to the first drawn frame, ms", board["load"], double.NaN, "<= 50");
             Row("longest frame of the first second after a load, ms", board["first"], board.Cpu, "<= 2x");
+            Row("  the median over the loads of that longest, ms", board["firstmedian"], board.Cpu, "");
+            Row("  the bare loop's longest of its first second, ms", bare["longest1s"], bare.Cpu, "");
             Row("the same after the first load of the process, ms", board["firstcold"], board.Cpu, "");
             Row("resident memory after 1 load, MB", board["rss1"], double.NaN, "");
             Row("resident memory after 20 loads, MB", board["rss20"], double.NaN, Format($"<= {board["rss1"] + 10:0}"));

@@ -135,7 +135,7 @@ internal static class BenchParts
             return;
         }
         Console.WriteLine(Figures(stats) + PartResult.Line(
-            ("load", probe.LongestLoadMilliseconds), ("first", probe.LongestEarlyFrameMilliseconds), ("firstcold", probe.FirstLoadEarlyFrameMilliseconds),
+            ("load", probe.LongestLoadMilliseconds), ("first", probe.LongestEarlyFrameMilliseconds), ("firstcold", probe.FirstLoadEarlyFrameMilliseconds), ("firstmedian", probe.MedianEarlyFrameMilliseconds),
             ("rss1", probe.ResidentAfterFirst), ("rss20", probe.ResidentAfterLast), ("photos", probe.Photos))[PartResult.Prefix.Length..]);
     }
 
@@ -206,7 +206,7 @@ internal static class BenchParts
     private static string Figures(FrameStats stats) => PartResult.Line(
         ("step", stats.StepMilliseconds), ("render", stats.RenderMilliseconds), ("frame", stats.FrameMilliseconds),
         ("bytes", stats.BytesPerFrame), ("draws", stats.DrawCallsPerFrame), ("sprites", stats.SpritesPerFrame),
-        ("rss", PeakResidentMegabytes()), ("longest", stats.LongestMeasuredMilliseconds));
+        ("rss", PeakResidentMegabytes()), ("longest", stats.LongestMeasuredMilliseconds), ("longest1s", stats.LongestFirstSecondMilliseconds));
 
     /// <summary>The most memory the process has held, from the kernel's own account (Linux), in megabytes.</summary>
     internal static double PeakResidentMegabytes() => StatusMegabytes("VmHWM:");

@@ -27,6 +27,7 @@ internal sealed class BoardProbe(FrameStats stats, int steadyFrames)
     private long _allocated;
     private int _framesInScene;
     private int _steady = -1;
+    private readonly List<double> _earlyFrames = [];
 
     public double LongestLoadMilliseconds { get; private set; }
 
@@ -35,6 +36,13 @@ internal sealed class BoardProbe(FrameStats stats, int steadyFrames)
 
     /// <summary>The longest frame of the first second after any later load.</summary>
     public double LongestEarlyFrameMilliseconds { get; private set; }
+
+    /// <summary>
+    /// The median over the loads after the first of each one's longest frame in its first second: a
+    /// stall of the machine that lands in one load's second moves the longest of all, not this.
+    /// </summary>
+    public double MedianEarlyFrameMilliseconds =>
+        _earlyFrames.Count == 0 ? 0 : _earlyFrames.Order().ElementAt(_earlyFrames.Count / 2);
 
     public double ResidentAfterFirst { get; private set; }
 
@@ -81,7 +89,12 @@ internal sealed class BoardProbe(FrameStats stats, int steadyFrames)
             if (_loads == 1)
                 FirstLoadEarlyFrameMilliseconds = Math.Max(FirstLoadEarlyFrameMilliseconds, stats.LastFrameMilliseconds);
             else
+            {
                 LongestEarlyFrameMilliseconds = Math.Max(LongestEarlyFrameMilliseconds, stats.LastFrameMilliseconds);
+                if (_earlyFrames.Count < _loads - 1)
+                    _earlyFrames.Add(0);
+                _earlyFrames[^1] = Math.Max(_earlyFrames[^1], stats.LastFrameMilliseconds);
+            }
             return;
         }
         if (since < Settling)
