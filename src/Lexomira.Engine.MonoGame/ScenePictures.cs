@@ -17,18 +17,27 @@ internal static class ScenePictures
             {
                 if (component is not Image { Sprite: { } sprite } image)
                     continue;
-                var drawn = DrawnWidth(image, sprite);
-                var shrink = SpriteTextures.Shrink(sprite, drawn * scale, drawn * scale * sprite.Height / Math.Max(1, sprite.Width));
-                var wanted = (sprite, TextureRadius(sprite, image.CornerRadius, drawn), shrink);
+                var drawn = DrawnWidth(image, sprite) * scale;
+                var (radius, shrink) = TextureOf(sprite, image.CornerRadius * scale, drawn, drawn * sprite.Height / Math.Max(1, sprite.Width));
+                var wanted = (sprite, radius, shrink);
                 if (!into.Contains(wanted))
                     into.Add(wanted);
             }
         }
     }
 
-    /// <summary>The corner radius in the picture's own texels for a picture drawn <paramref name="drawnWidth"/> wide.</summary>
-    public static int TextureRadius(Sprite sprite, float radius, float drawnWidth) =>
-        radius <= 0f || drawnWidth <= 0f ? 0 : (int)MathF.Round(MathF.Min(radius, drawnWidth / 2f) * sprite.Width / drawnWidth);
+    /// <summary>
+    /// Which texture of the picture a quad of <paramref name="width"/> by <paramref name="height"/> window
+    /// pixels with corners of <paramref name="radius"/> draws with: the corner radius in the picture's own
+    /// texels (0 for corners too small to see) and how often its sides are halved. The scene's load and
+    /// every frame ask here alike, so that what the load makes is what the frames find.
+    /// </summary>
+    public static (int Radius, int Shrink) TextureOf(Sprite sprite, float radius, float width, float height)
+    {
+        radius = MathF.Min(radius, MathF.Min(width, height) / 2f);
+        var texels = radius < 0.75f || width <= 0f ? 0 : (int)MathF.Round(radius * sprite.Width / width);
+        return (texels, SpriteTextures.Shrink(sprite, width, height));
+    }
 
     private static float DrawnWidth(Image image, Sprite sprite)
     {

@@ -101,9 +101,8 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         if (sprite is not null)
         {
             // Chosen by the size at rest, so a clip's scale does not make new copies as it plays.
-            var texture = _textures.Get(
-                sprite, radius * rest < 0.75f ? 0 : ScenePictures.TextureRadius(sprite, radius * rest, s.X * rest), SpriteTextures.Shrink(sprite, s.X * rest, s.Y * rest));
-            if (texture is not null)
+            var (texels, shrink) = ScenePictures.TextureOf(sprite, radius * rest, s.X * rest, s.Y * rest);
+            if (_textures.Get(sprite, texels, shrink) is { } texture)
                 Draw(texture, null, c, s, radians, tint);
             return;
         }
