@@ -13,6 +13,9 @@ internal sealed class DemoVideoView : Component, IFrameUpdate
     private float _played;
     private bool _rewarded;
 
+    // The countdown's whole seconds as last written, so its text is built once a second, not each frame.
+    private int _shownLeft = -1;
+
     public DemoVideoShow Show { get; init; } = null!;
 
     public GameObject Close { get; init; } = null!;
@@ -63,6 +66,9 @@ internal sealed class DemoVideoView : Component, IFrameUpdate
         else
         {
             var left = (int)MathF.Ceiling(Show.Seconds - _played);
+            if (left == _shownLeft)
+                return;
+            _shownLeft = left;
             Countdown.Text = $"Reward in {left.ToString(CultureInfo.InvariantCulture)} s";
         }
     }
