@@ -10,7 +10,6 @@ namespace Lexomira.Game.Scenes;
 internal static class DialogWindows
 {
     private static readonly Color Accent = Theme.LanguageColors[2];
-    private static readonly Color Quiet = Color.FromHex("#8A8FA3");
 
     public static GameObject Rules(GameObject parent)
     {
@@ -35,7 +34,7 @@ internal static class DialogWindows
             component!.OpenUrl();
             WindowKit.Close(window);
         });
-        var (_, close) = WindowKit.Button(panel, "CloseButton", new Vector2(0.5f, 1f), new Vector2(820, 150), new Vector2(0, -140), Quiet, 40f, () => WindowKit.Dismiss(window));
+        var (_, close) = WindowKit.Button(panel, "CloseButton", new Vector2(0.5f, 1f), new Vector2(820, 150), new Vector2(0, -140), Theme.Quiet, 40f, () => WindowKit.Dismiss(window));
         window.GetComponent<Modal>()!.OnBack = () => WindowKit.Dismiss(window);
         component = window.AddComponent(new RateWindow
         {
@@ -107,7 +106,7 @@ internal static class DialogWindows
             reset!.ClearProgress();
             root.Runtime.LoadScene(root.Runtime.ActiveSceneIndex);
         });
-        WindowKit.CornerClose(window, panel, "CancelButton", Quiet);
+        WindowKit.CornerClose(window, panel, "CancelButton");
         reset = root.AddComponent(new ResetProgress
         {
             ResetButton = button.GameObject,

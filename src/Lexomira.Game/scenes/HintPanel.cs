@@ -16,7 +16,6 @@ internal static class HintPanel
     private const float OfferWidth = 820f;
     private const float OfferHeight = 250f;
 
-    private static readonly Color Quiet = Color.FromHex("#8A8FA3");
     private static readonly Color ChipColor = new(0f, 0f, 0f, 0.22f);
 
     public static GameObject Build(GameObject parent, GetHints hints)
@@ -32,7 +31,7 @@ internal static class HintPanel
         (big[1], small[1], count[1]) = Offer(panel, window, "WordHintButton", 1, Theme.LanguageColors[5], () => hints.ForBigHint(0));
         (big[2], small[2], var free) = Offer(panel, window, "ShuffleButton", 2, Theme.LanguageColors[2], hints.ShuffleFree);
 
-        WindowKit.CornerClose(window, panel, "Close", Quiet);
+        WindowKit.CornerClose(window, panel, "Close");
         window.AddComponent(new NIntsandPurchasesTranslate
         {
             hinttext = title,

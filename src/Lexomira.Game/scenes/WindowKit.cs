@@ -69,9 +69,9 @@ internal static class WindowKit
     /// A "×" button in the panel's top right corner; it, the back key and a tap beside the panel all
     /// dismiss the window.
     /// </summary>
-    public static void CornerClose(GameObject window, GameObject panel, string name, Color color)
+    public static void CornerClose(GameObject window, GameObject panel, string name)
     {
-        var (_, close) = Button(panel, name, new Vector2(1f, 0f), new Vector2(110, 110), new Vector2(-40, 40), color, 60f, () => Dismiss(window));
+        var (_, close) = Button(panel, name, new Vector2(1f, 0f), new Vector2(110, 110), new Vector2(-40, 40), Theme.Quiet, 60f, () => Dismiss(window));
         close.Text = "×";
         window.GetComponent<Modal>()!.OnBack = () => Dismiss(window);
         window.Find("Dim")!.AddComponent(new Button { PressScale = 1f }).AddClick(() => Dismiss(window));
