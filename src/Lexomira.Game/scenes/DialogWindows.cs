@@ -10,15 +10,14 @@ namespace Lexomira.Game.Scenes;
 internal static class DialogWindows
 {
     private static readonly Color Accent = Theme.LanguageColors[2];
-    private static readonly Color Quiet = Color.FromHex("#8A8FA3");
 
     public static GameObject Rules(GameObject parent)
     {
         var (window, panel) = WindowKit.Window(parent, "RulesWindow", new Vector2(920, 980), "reglamentwindow_anim");
         var title = WindowKit.Caption(panel, "Title", 70f, new Vector2(800, 110), 84f, Theme.Ink, FontStyle.Bold);
         var text = WindowKit.Caption(panel, "Text", 220f, new Vector2(800, 500), 52f, Theme.Ink);
-        var (_, ok) = WindowKit.Button(panel, "OkButton", new Vector2(0.5f, 1f), new Vector2(420, 150), new Vector2(0, -150), Accent, 72f, () => Dismiss(window));
-        window.GetComponent<Modal>()!.OnBack = () => Dismiss(window);
+        var (_, ok) = WindowKit.Button(panel, "OkButton", new Vector2(0.5f, 1f), new Vector2(420, 150), new Vector2(0, -150), Accent, 72f, () => WindowKit.Dismiss(window));
+        window.GetComponent<Modal>()!.OnBack = () => WindowKit.Dismiss(window);
         window.AddComponent(new ReglamentWindow { uppanel = title, reglament = text, ok = ok });
         return window;
     }
@@ -35,8 +34,8 @@ internal static class DialogWindows
             component!.OpenUrl();
             WindowKit.Close(window);
         });
-        var (_, close) = WindowKit.Button(panel, "CloseButton", new Vector2(0.5f, 1f), new Vector2(820, 150), new Vector2(0, -140), Quiet, 40f, () => Dismiss(window));
-        window.GetComponent<Modal>()!.OnBack = () => Dismiss(window);
+        var (_, close) = WindowKit.Button(panel, "CloseButton", new Vector2(0.5f, 1f), new Vector2(820, 150), new Vector2(0, -140), Theme.Quiet, 40f, () => WindowKit.Dismiss(window));
+        window.GetComponent<Modal>()!.OnBack = () => WindowKit.Dismiss(window);
         component = window.AddComponent(new RateWindow
         {
             uppanel = title,
@@ -107,10 +106,7 @@ internal static class DialogWindows
             reset!.ClearProgress();
             root.Runtime.LoadScene(root.Runtime.ActiveSceneIndex);
         });
-        var (_, cancel) = WindowKit.Button(panel, "CancelButton", new Vector2(1f, 0f), new Vector2(110, 110), new Vector2(-40, 40), Quiet, 60f, () => Dismiss(window));
-        cancel.Text = "×";
-        window.GetComponent<Modal>()!.OnBack = () => Dismiss(window);
-        window.Find("Dim")!.AddComponent(new Button { PressScale = 1f }).AddClick(() => Dismiss(window));
+        WindowKit.CornerClose(window, panel, "CancelButton");
         reset = root.AddComponent(new ResetProgress
         {
             ResetButton = button.GameObject,
@@ -128,12 +124,6 @@ internal static class DialogWindows
         });
         return root;
     });
-
-    private static void Dismiss(GameObject window)
-    {
-        Click.ClickSou();
-        WindowKit.Close(window);
-    }
 
     /// <summary>A few tilted squares in the accent colours, thrown above the praise.</summary>
     private static void Confetti(GameObject panel)

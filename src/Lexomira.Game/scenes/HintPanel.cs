@@ -16,7 +16,6 @@ internal static class HintPanel
     private const float OfferWidth = 820f;
     private const float OfferHeight = 250f;
 
-    private static readonly Color Quiet = Color.FromHex("#8A8FA3");
     private static readonly Color ChipColor = new(0f, 0f, 0f, 0.22f);
 
     public static GameObject Build(GameObject parent, GetHints hints)
@@ -32,10 +31,7 @@ internal static class HintPanel
         (big[1], small[1], count[1]) = Offer(panel, window, "WordHintButton", 1, Theme.LanguageColors[5], () => hints.ForBigHint(0));
         (big[2], small[2], var free) = Offer(panel, window, "ShuffleButton", 2, Theme.LanguageColors[2], hints.ShuffleFree);
 
-        var (_, close) = WindowKit.Button(panel, "Close", new Vector2(1f, 0f), new Vector2(110, 110), new Vector2(-40, 40), Quiet, 60f, () => Dismiss(window));
-        close.Text = "×";
-        window.GetComponent<Modal>()!.OnBack = () => Dismiss(window);
-        window.Find("Dim")!.AddComponent(new Button { PressScale = 1f }).AddClick(() => Dismiss(window));
+        WindowKit.CornerClose(window, panel, "Close");
         window.AddComponent(new NIntsandPurchasesTranslate
         {
             hinttext = title,
@@ -56,7 +52,7 @@ internal static class HintPanel
         var (_, heading) = WindowKit.Button(panel, name, new Vector2(0.5f, 0f), new Vector2(OfferWidth, OfferHeight), new Vector2(0f, 360f + index * (OfferHeight + 50f)), color, 72f, () =>
         {
             // The panel is closing: a second tap on the way out must not buy a second hint.
-            if (Closing(window))
+            if (WindowKit.IsClosing(window))
                 return;
             Click.ClickSou();
             work();
@@ -86,15 +82,5 @@ internal static class HintPanel
             box.AnchoredPosition = new Vector2(43f, 0f);
         }
         return (heading, detail, price);
-    }
-
-    private static bool Closing(GameObject window) => window.GetComponent<Animator>()?.PlayingClip == WindowKit.CloseClip;
-
-    private static void Dismiss(GameObject window)
-    {
-        if (Closing(window))
-            return;
-        Click.ClickSou();
-        WindowKit.Close(window);
     }
 }

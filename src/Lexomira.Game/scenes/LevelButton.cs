@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lexomira.Engine;
+using Lexomira.Game.Level;
 using Lexomira.Game.Screens;
 
 namespace Lexomira.Game.Scenes;
@@ -71,7 +72,7 @@ internal static class LevelButton
         var icons = new Sprite?[levels];
         for (var a = 0; a < levels; a++)
         {
-            var folder = $"level_{a}/image";
+            var folder = LevelPaths.PhotoFolder(a);
             icons[a] = runtime.Resources.LoadSprite(folder + "/00") ?? (runtime.Resources.LoadAllSprites(folder) is [var first, ..] ? first : null);
             if (icons[a] is null)
                 runtime.Platform.Log.Info($"{folder} holds no picture; the button of level {a + 1} shows none");

@@ -13,6 +13,9 @@ internal static class Theme
     public static readonly Color Dim = new(0.05f, 0.07f, 0.15f, 0.72f);
     public static readonly Color Slate = Color.FromHex("#34406E");
 
+    /// <summary>The buttons that step back (close, cancel): grey beside the bright ones that act.</summary>
+    public static readonly Color Quiet = Color.FromHex("#8A8FA3");
+
     /// <summary>The seven language buttons, in slot order: a spectrum that keeps white captions readable.</summary>
     public static readonly Color[] LanguageColors =
     [

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lexomira.Engine;
+using Lexomira.Game.Screens;
 
 namespace Lexomira.Game.Scenes;
 
@@ -50,6 +51,30 @@ internal static class WindowKit
             animator.Play(CloseClip);
         else
             window.SetActive(false);
+    }
+
+    /// <summary>True while the closing clip plays: a tap on the way out must not act again.</summary>
+    public static bool IsClosing(GameObject window) => window.GetComponent<Animator>()?.PlayingClip == CloseClip;
+
+    /// <summary>Closes the window with a click, unless it is closing already (which would restart the clip).</summary>
+    public static void Dismiss(GameObject window)
+    {
+        if (IsClosing(window))
+            return;
+        Click.ClickSou();
+        Close(window);
+    }
+
+    /// <summary>
+    /// A "×" button in the panel's top right corner; it, the back key and a tap beside the panel all
+    /// dismiss the window.
+    /// </summary>
+    public static void CornerClose(GameObject window, GameObject panel, string name)
+    {
+        var (_, close) = Button(panel, name, new Vector2(1f, 0f), new Vector2(110, 110), new Vector2(-40, 40), Theme.Quiet, 60f, () => Dismiss(window));
+        close.Text = "×";
+        window.GetComponent<Modal>()!.OnBack = () => Dismiss(window);
+        window.Find("Dim")!.AddComponent(new Button { PressScale = 1f }).AddClick(() => Dismiss(window));
     }
 
     /// <summary>A caption in a box placed on the panel: anchored at the top centre, <paramref name="y"/> down from there.</summary>
