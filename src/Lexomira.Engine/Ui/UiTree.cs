@@ -64,7 +64,7 @@ public sealed class UiTree
         else if (obj.GetEnabled<Label>() is { Text.Length: > 0 } label && alpha * label.Color.A > 0f)
             _elements.Add(new UiElement(_path.ToString(), UiRole.Label, label.Text, bounds, VisiblePart(bounds, clip), TakesClicks: false));
 
-        if (obj.GetEnabled<IClipper>() is { ClipsChildren: true })
+        if (Runtime.ClipsChildren(obj))
             clip = clip.Intersect(bounds);
         foreach (var child in obj.ChildList)
             Walk(child, alpha, clip);
