@@ -57,10 +57,12 @@ public sealed partial class Runtime
     /// The topmost hit; while a modal window is open only the window and what is drawn above it can be
     /// hit, and a point outside the window's rectangle gives no hit and the window in <paramref name="outside"/>.
     /// </summary>
-    internal GameObject? HitTest(Vector2 p, out Modal? outside)
+    internal GameObject? HitTest(Vector2 p, out Modal? outside) => HitTest(p, TopModal(), out outside);
+
+    /// <summary>The hit test with the topmost modal window already found, for a caller that tests many points at once.</summary>
+    internal GameObject? HitTest(Vector2 p, Modal? modal, out Modal? outside)
     {
         outside = null;
-        var modal = TopModal();
         if (modal is null)
             return RaycastObject(_overlayRoot, p) ?? RaycastObject(_persistentRoot, p) ?? (ActiveScene is { } s ? RaycastObject(s.Root, p) : null);
         var window = modal.GameObject;

@@ -14,6 +14,7 @@ public sealed class UiTree
     private readonly List<UiElement> _elements = [];
     private readonly StringBuilder _path = new(256);
     private Runtime? _runtime;
+    private Modal? _modal;
 
     public IReadOnlyList<UiElement> Elements => _elements;
 
@@ -38,12 +39,14 @@ public sealed class UiTree
         Time = runtime.Time.Time;
         SceneIndex = runtime.ActiveSceneIndex;
         SceneName = runtime.ActiveScene?.Name;
-        ModalPath = runtime.TopModal()?.GameObject.ToString();
+        _modal = runtime.TopModal();
+        ModalPath = _modal?.GameObject.ToString();
         if (runtime.ActiveScene is { } scene)
             Walk(scene.Root, 1f, WholeCanvas);
         Walk(runtime.PersistentRoot, 1f, WholeCanvas);
         Walk(runtime.OverlayRoot, 1f, WholeCanvas);
         _runtime = null;
+        _modal = null;
     }
 
     private void Walk(GameObject obj, float parentAlpha, RectF clip)
@@ -64,7 +67,7 @@ public sealed class UiTree
         else if (obj.GetEnabled<Label>() is { Text.Length: > 0 } label && alpha * label.Color.A > 0f)
             _elements.Add(new UiElement(_path.ToString(), UiRole.Label, label.Text, bounds, VisiblePart(bounds, clip), TakesClicks: false));
 
-        if (obj.GetEnabled<IClipper>() is { ClipsChildren: true })
+        if (Runtime.ClipsChildren(obj))
             clip = clip.Intersect(bounds);
         foreach (var child in obj.ChildList)
             Walk(child, alpha, clip);
@@ -75,7 +78,7 @@ public sealed class UiTree
     {
         var visible = VisiblePart(bounds, clip);
         var takes = target.AcceptsPointer && visible is { } v
-            && ReferenceEquals(PointerRouter.TargetAt(_runtime!.HitTest(v.Center, out _)), target);
+            && ReferenceEquals(PointerRouter.TargetAt(_runtime!.HitTest(v.Center, _modal, out _)), target);
         var text = FirstText(obj);
         var icons = new List<string>();
         CollectIcons(obj, 1f, icons);
