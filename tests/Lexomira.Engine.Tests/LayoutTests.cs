@@ -42,6 +42,64 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void A_frame_in_which_nothing_changed_is_not_laid_out_again_and_a_change_is_laid_out_in_its_own_frame()
+    {
+        using var world = new TestWorld(s =>
+        {
+            var counted = new GameObject("counted", s.Root);
+            counted.AddComponent<CountingGroup>();
+            var box = new GameObject("box", s.Root);
+            box.Rect.Place(Vector2.Zero, new(100, 100), new(200, 200));
+            box.AddComponent<Mover>();
+        });
+        world.Host.Boot(0);
+        world.Host.Step();
+        var group = world.Host.Find("counted").GetComponent<CountingGroup>()!;
+        var box = world.Host.Find("box");
+        var passes = group.Passes;
+
+        world.Host.Step();
+        world.Host.Step();
+        Assert.Equal(passes, group.Passes);
+
+        // Moved by a component during the frame: where it is drawn and hit is known when the frame ends.
+        box.GetComponent<Mover>()!.To = new Vector2(600, 400);
+        world.Host.Step();
+        Assert.True(group.Passes > passes);
+        Assert.Equal(new RectF(550, 350, 100, 100), box.Rect.CanvasBounds);
+
+        // Moved between frames (by input or a posted callback): laid out before the frame's input.
+        box.Rect.AnchoredPosition = new Vector2(300, 300);
+        passes = group.Passes;
+        world.Host.Step();
+        Assert.True(group.Passes > passes);
+        Assert.Equal(new RectF(250, 250, 100, 100), box.Rect.CanvasBounds);
+    }
+
+    /// <summary>Counts the layout passes that reach its object.</summary>
+    private sealed class CountingGroup : Component, ILayoutGroup
+    {
+        public int Passes { get; private set; }
+
+        public void Arrange(RectF own) => Passes++;
+
+        public float? FittedHeight() => null;
+    }
+
+    /// <summary>Moves its object to <see cref="To"/> in its next update, once.</summary>
+    private sealed class Mover : Component, IFrameUpdate
+    {
+        public Vector2? To { get; set; }
+
+        public void Update()
+        {
+            if (To is { } to)
+                GameObject.Rect.AnchoredPosition = to;
+            To = null;
+        }
+    }
+
+    [Fact]
     public void Anchors_pivot_and_size_give_the_rectangle_and_world_position()
     {
         using var world = new TestWorld(s =>

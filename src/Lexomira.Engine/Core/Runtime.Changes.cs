@@ -3,13 +3,18 @@ namespace Lexomira.Engine;
 public sealed partial class Runtime
 {
     private bool _changed = true;
+    private bool _layoutStale = true;
 
     /// <summary>
     /// Notes that what the screen shows may differ from the last drawn frame. Every property of an object,
     /// its rectangle or a widget that is drawn calls this when its value changes, and so do scene loads;
     /// a host calls it for what the engine cannot see, such as a resized or uncovered window.
     /// </summary>
-    public void MarkChanged() => _changed = true;
+    public void MarkChanged()
+    {
+        _changed = true;
+        _layoutStale = true;
+    }
 
     /// <summary>Whether anything changed since the last call, which starts a new period of watching.</summary>
     public bool TakeChanges()

@@ -7,10 +7,22 @@ public sealed partial class Runtime
     /// <summary>Lays out every active object: rectangles from anchors or from a layout group, then the matrices.</summary>
     public void UpdateLayout()
     {
+        // Set first: a change made while laying out asks for another pass.
+        _layoutStale = false;
         if (ActiveScene is { } scene)
             LayoutRoot(scene.Root);
         LayoutRoot(_persistentRoot);
         LayoutRoot(_overlayRoot);
+    }
+
+    /// <summary>
+    /// Lays out as <see cref="UpdateLayout"/> does when anything was changed since the last layout; a
+    /// frame in which nothing moved keeps the rectangles and matrices it has.
+    /// </summary>
+    private void LayoutIfChanged()
+    {
+        if (_layoutStale)
+            UpdateLayout();
     }
 
     private static void LayoutRoot(GameObject root)

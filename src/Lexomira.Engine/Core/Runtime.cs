@@ -144,7 +144,7 @@ public sealed partial class Runtime
 
         Guard(_drainMainThread);
         RunPendingStarts();
-        UpdateLayout();
+        LayoutIfChanged();
         DeliverInput();
         for (var i = 0; i < _updatables.Count; i++)
         {
@@ -164,7 +164,7 @@ public sealed partial class Runtime
         Guard(_tickCoroutines);
         FlushDestroyed();
         ApplyPendingLoads();
-        UpdateLayout();
+        LayoutIfChanged();
 
         if (_rethrow && _errors.Count > errorsBefore)
             throw new InvalidOperationException($"A component failed during frame {Time.FrameCount}: {_errors[errorsBefore].Message}", _errors[errorsBefore]);
