@@ -134,7 +134,10 @@ internal static class BenchParts
             Console.WriteLine("the board scene shows no photos yet");
             return;
         }
+        var steadyMean = probe.SteadyFrames.Mean;
         Console.WriteLine(Figures(stats) + PartResult.Line(
+            ("earlymean", probe.EarlyFrames.Mean), ("earlyp99", probe.EarlyFrames.Quantile(0.99)), ("earlyover2", probe.EarlyFrames.ShareOver(2 * steadyMean) * 100),
+            ("steadymean", steadyMean), ("steadyp99", probe.SteadyFrames.Quantile(0.99)), ("steadyover2", probe.SteadyFrames.ShareOver(2 * steadyMean) * 100),
             ("load", probe.LongestLoadMilliseconds), ("first", probe.LongestEarlyFrameMilliseconds), ("firstcold", probe.FirstLoadEarlyFrameMilliseconds), ("firstmedian", probe.MedianEarlyFrameMilliseconds),
             ("rss1", probe.ResidentAfterFirst), ("rss20", probe.ResidentAfterLast), ("photos", probe.Photos))[PartResult.Prefix.Length..]);
     }

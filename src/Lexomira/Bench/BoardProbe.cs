@@ -29,6 +29,12 @@ internal sealed class BoardProbe(FrameStats stats, int steadyFrames)
     private int _steady = -1;
     private readonly List<double> _earlyFrames = [];
 
+    /// <summary>Every frame of the first second after each load but the first (up to a thousand a second).</summary>
+    public FrameSample EarlyFrames { get; } = new((Loads - 1) * 1000);
+
+    /// <summary>Every steady frame of the last load.</summary>
+    public FrameSample SteadyFrames { get; } = new(steadyFrames);
+
     public double LongestLoadMilliseconds { get; private set; }
 
     /// <summary>The longest frame of the first second after the first load, when the code runs for the first time.</summary>
@@ -79,7 +85,9 @@ internal sealed class BoardProbe(FrameStats stats, int steadyFrames)
         {
             if (++_steady == 1)
                 stats.Restart();
-            else if (_steady > steadyFrames)
+            else
+                SteadyFrames.Add(stats.LastFrameMilliseconds);
+            if (_steady > steadyFrames)
                 runtime.Platform.Quit();
             return;
         }
@@ -90,6 +98,7 @@ internal sealed class BoardProbe(FrameStats stats, int steadyFrames)
                 FirstLoadEarlyFrameMilliseconds = Math.Max(FirstLoadEarlyFrameMilliseconds, stats.LastFrameMilliseconds);
             else
             {
+                EarlyFrames.Add(stats.LastFrameMilliseconds);
                 LongestEarlyFrameMilliseconds = Math.Max(LongestEarlyFrameMilliseconds, stats.LastFrameMilliseconds);
                 if (_earlyFrames.Count < _loads - 1)
                     _earlyFrames.Add(0);

@@ -1,0 +1,45 @@
+namespace Lexomira.Bench;
+
+/// <summary>
+/// Frame times kept in a buffer sized up front, so that keeping them allocates nothing while frames
+/// are measured; read once measuring is over.
+/// </summary>
+internal sealed class FrameSample(int capacity)
+{
+    private readonly float[] _values = new float[capacity];
+
+    public int Count { get; private set; }
+
+    /// <summary>Keeps <paramref name="milliseconds"/>; past the capacity a frame is not kept.</summary>
+    public void Add(double milliseconds)
+    {
+        if (Count < _values.Length)
+            _values[Count++] = (float)milliseconds;
+    }
+
+    public double Mean => Count == 0 ? 0 : _values.AsSpan(0, Count).ToArray().Average(v => (double)v);
+
+    /// <summary>The time that a share <paramref name="q"/> (0 to 1) of the frames did not exceed.</summary>
+    public double Quantile(double q)
+    {
+        if (Count == 0)
+            return 0;
+        var sorted = _values.AsSpan(0, Count).ToArray();
+        Array.Sort(sorted);
+        return sorted[Math.Clamp((int)Math.Ceiling(q * Count) - 1, 0, Count - 1)];
+    }
+
+    /// <summary>The share of the frames, 0 to 1, that took longer than <paramref name="milliseconds"/>.</summary>
+    public double ShareOver(double milliseconds)
+    {
+        if (Count == 0)
+            return 0;
+        var over = 0;
+        foreach (var value in _values.AsSpan(0, Count))
+        {
+            if (value > milliseconds)
+                over++;
+        }
+        return (double)over / Count;
+    }
+}
