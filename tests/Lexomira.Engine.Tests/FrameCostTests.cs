@@ -68,4 +68,38 @@ public sealed class FrameCostTests
         Assert.True(renderer.Calls > 60 * 3 * 500, "the scene was not drawn");
         Assert.Equal(0.0, perFrame);
     }
+
+    [Fact]
+    public void Moving_the_pointer_over_an_open_window_allocates_nothing()
+    {
+        using var world = new TestWorld(s =>
+        {
+            for (var i = 0; i < 40; i++)
+                _ = TestWorld.Button(s.Root, $"tile{i}", new Vector2(100 + i * 20, 300), new Vector2(80, 80), []);
+            var window = new GameObject("window", s.Root);
+            window.Rect.Place(new(0.5f, 0.5f), new(600, 400), Vector2.Zero);
+            window.AddComponent(new Image());
+            window.AddComponent<Modal>();
+            _ = TestWorld.Button(window, "ok", new Vector2(300, 200), new Vector2(200, 100), []);
+        });
+        world.Host.Boot(0);
+        var input = world.Runtime.Input;
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                // Inside the window, over its button, then outside it, over the covered tiles.
+                input.PointerMove(new Vector2(540, 960 + (i % 3) * 10));
+                input.PointerMove(new Vector2(200 + (i % 5) * 10, 300));
+                world.Host.Step();
+            }
+        }
+        Frames(300);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(200);
+
+        Assert.NotNull(world.Runtime.TopModal());
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

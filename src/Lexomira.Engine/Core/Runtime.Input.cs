@@ -67,7 +67,7 @@ public sealed partial class Runtime
             return RaycastObject(_overlayRoot, p) ?? RaycastObject(_persistentRoot, p) ?? (ActiveScene is { } s ? RaycastObject(s.Root, p) : null);
         var window = modal.GameObject;
         // Whatever is drawn after the window (a notice on the overlay above a scene's window) stays live.
-        foreach (var root in RootsTopFirst())
+        for (var i = 0; RootTopFirst(i) is { } root; i++)
         {
             var hit = RaycastObject(root, p, stopAt: window);
             if (hit is not null)
@@ -86,8 +86,10 @@ public sealed partial class Runtime
     public Modal? TopModal()
     {
         Modal? top = null;
-        foreach (var root in RootsBottomFirst())
-            FindLastModal(root, ref top);
+        if (ActiveScene is { } scene)
+            FindLastModal(scene.Root, ref top);
+        FindLastModal(_persistentRoot, ref top);
+        FindLastModal(_overlayRoot, ref top);
         return top;
     }
 
@@ -101,21 +103,18 @@ public sealed partial class Runtime
             FindLastModal(child, ref top);
     }
 
-    private IEnumerable<GameObject> RootsTopFirst()
+    /// <summary>
+    /// The roots in the order hits are tried, the one drawn last first: the overlay, the kept objects,
+    /// the scene; null past the last. An index rather than a sequence, so that the pointer's every move
+    /// allocates nothing.
+    /// </summary>
+    private GameObject? RootTopFirst(int index) => index switch
     {
-        yield return _overlayRoot;
-        yield return _persistentRoot;
-        if (ActiveScene is { } s)
-            yield return s.Root;
-    }
-
-    private IEnumerable<GameObject> RootsBottomFirst()
-    {
-        if (ActiveScene is { } s)
-            yield return s.Root;
-        yield return _persistentRoot;
-        yield return _overlayRoot;
-    }
+        0 => _overlayRoot,
+        1 => _persistentRoot,
+        2 => ActiveScene?.Root,
+        _ => null,
+    };
 
     /// <summary>
     /// The topmost hit in the tree; with <paramref name="stopAt"/>, only what is drawn after that object
