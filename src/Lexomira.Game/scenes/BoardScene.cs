@@ -211,10 +211,13 @@ internal static class BoardScene
         // Between the hint button and the advert's video button, which sits at the right above the banner.
         box.Rect.Place(new Vector2(0f, 1f), new Vector2(440, 150), new Vector2(610, -BannerRoom - 110f));
         // Paper, as under the squares: the hint's letters take the dark accent borders' colours.
-        Theme.Fill(box, Theme.Paper.WithAlpha(0.9f), 40f).RaycastTarget = false;
+        var fill = Theme.Fill(box, Theme.Paper.WithAlpha(0.9f), 40f);
+        fill.RaycastTarget = false;
         var label = Theme.Text(box, "HintLabel", "", 76f, Color.White, FontStyle.Bold);
         label.Wrap = false;
         label.GameObject.Rect.Stretch(16f);
+        // An empty box would read as a field to fill in; it shows with the hint's first letters.
+        box.AddComponent(new LabelBacking { Box = fill, Label = label });
         return label;
     }
 }

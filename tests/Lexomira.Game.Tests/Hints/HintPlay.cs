@@ -43,6 +43,9 @@ internal sealed class HintPlay : IDisposable
 
     public string HintLabel => Hints.hintText.Text;
 
+    /// <summary>Whether the box behind the hint label is drawn.</summary>
+    public bool HintBoxShown => Host.Find("HintLabelBox").GetComponent<Image>()!.Enabled;
+
     public string CoinsLabel => Play.Board.CoinsCount.Text;
 
     public GameObject Panel => Host.Runtime.AllObjects(includeInactive: true).First(o => o.Name == "HintPanel");

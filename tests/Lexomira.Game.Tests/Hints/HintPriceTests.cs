@@ -35,6 +35,7 @@ public sealed class HintPriceTests
         Assert.Contains(line, play.Log);
         Assert.Empty(play.MarkedSquares());
         Assert.Equal("", play.HintLabel);
+        Assert.False(play.HintBoxShown);
         Assert.Equal((price - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), play.CoinsLabel);
         Assert.Equal(BoardScene.CoinsShake, play.Host.Find("Coins").GetComponent<Animator>()!.PlayingClip);
     }

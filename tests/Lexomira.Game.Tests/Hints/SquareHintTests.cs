@@ -12,9 +12,11 @@ public sealed class SquareHintTests
     public void A_square_on_a_fresh_level_charges_once_marks_the_first_square_and_photo_of_a_random_word_and_saves_it()
     {
         using var play = new HintPlay();
+        Assert.False(play.HintBoxShown);
 
         play.BuySquare();
 
+        Assert.True(play.HintBoxShown);
         var save = play.Save;
         var word = Assert.Single(save.indexTakeHintSmall[0]);
         Assert.Equal([0], save.iTHS[0]);
