@@ -97,9 +97,9 @@ internal static class BenchCommand
             Row("  the median over the loads of that longest, ms", board["firstmedian"], board.Cpu, "");
             Row("  the bare loop's longest of its first second, ms", bare["longest1s"], bare.Cpu, "");
             Row("the same after the first load of the process, ms", board["firstcold"], board.Cpu, "");
-            Row("every frame of those seconds against a steady frame: mean, ms", board["earlymean"], board["steadymean"], "");
-            Row("  the 99th percentile of each, ms", board["earlyp99"], board["steadyp99"], "");
-            Row("  the share of each over 2x the steady mean, %", board["earlyover2"], board["steadyover2"], "");
+            Row("frames of those seconds, mean (against steady), ms", board["earlymean"], board["steadymean"], "");
+            Row("  99th percentile (against steady), ms", board["earlyp99"], board["steadyp99"], "");
+            Row("  share over 2x the steady mean (against steady), %", board["earlyover2"], board["steadyover2"], "");
             Row("resident memory after 1 load, MB", board["rss1"], double.NaN, "");
             Row("resident memory after 20 loads, MB", board["rss20"], double.NaN, Format($"<= {board["rss1"] + 10:0}"));
         }
