@@ -17,7 +17,16 @@ internal sealed class FrameSample(int capacity)
             _values[Count++] = (float)milliseconds;
     }
 
-    public double Mean => Count == 0 ? 0 : _values.AsSpan(0, Count).ToArray().Average(v => (double)v);
+    public double Mean
+    {
+        get
+        {
+            var sum = 0.0;
+            foreach (var value in _values.AsSpan(0, Count))
+                sum += value;
+            return Count == 0 ? 0 : sum / Count;
+        }
+    }
 
     /// <summary>The time that a share <paramref name="q"/> (0 to 1) of the frames did not exceed.</summary>
     public double Quantile(double q)
