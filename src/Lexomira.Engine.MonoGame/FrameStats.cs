@@ -38,20 +38,18 @@ public sealed class FrameStats
 
     public double SpritesPerFrame => Frames == 0 ? 0 : (double)_sprites / Frames;
 
-    /// <summary>The longest step and draw of any frame, the warm-up included, in milliseconds.</summary>
-    public double LongestFrameMilliseconds { get; private set; }
-
     /// <summary>The longest step and draw of a measured frame, in milliseconds: how far a steady frame strays.</summary>
     public double LongestMeasuredMilliseconds { get; private set; }
 
-    /// <summary>
-    /// The longest step and draw of the measured frames that ended within a second of the first, in
-    /// milliseconds: what the machine alone does to a second of ordinary frames.
-    /// </summary>
-    public double LongestFirstSecondMilliseconds { get; private set; }
-
     /// <summary>The step and draw of the frame that ended last, in milliseconds.</summary>
     public double LastFrameMilliseconds { get; private set; }
+
+    /// <summary>
+    /// The processor time the main thread spent in the frame that ended last, from its start to the end
+    /// of its drawing, in milliseconds: the frame's own work without the time the system gave to others.
+    /// Zero where the system keeps no such clock.
+    /// </summary>
+    public double LastFrameThreadMilliseconds { get; private set; }
 
     /// <summary>When the frame that ended last ended, as a stopwatch timestamp.</summary>
     public long LastFrameEnded { get; private set; }
@@ -62,14 +60,14 @@ public sealed class FrameStats
     public void Restart()
     {
         _stepTicks = _renderTicks = _allocated = _intervalTicks = _drawCalls = _sprites = 0;
-        LongestMeasuredMilliseconds = LongestFirstSecondMilliseconds = 0;
+        LongestMeasuredMilliseconds = 0;
         _lastBegin = 0;
         Frames = 0;
         _seen = WarmUpFrames;
     }
 
     private long _frameWork;
-    private long _measuredSince;
+    private long _threadStart;
 
     public void BeginFrame()
     {
@@ -78,6 +76,7 @@ public sealed class FrameStats
             _intervalTicks += now - _lastBegin;
         _lastBegin = now;
         _frameWork = 0;
+        _threadStart = ThreadClock.Nanoseconds();
         _frameStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -107,16 +106,12 @@ public sealed class FrameStats
     public void EndFrame()
     {
         LastFrameMilliseconds = _frameWork * 1000.0 / Stopwatch.Frequency;
+        LastFrameThreadMilliseconds = (ThreadClock.Nanoseconds() - _threadStart) / 1e6;
         LastFrameEnded = Stopwatch.GetTimestamp();
-        LongestFrameMilliseconds = Math.Max(LongestFrameMilliseconds, LastFrameMilliseconds);
         if (Measuring)
         {
             _allocated += GC.GetAllocatedBytesForCurrentThread() - _frameStart;
             LongestMeasuredMilliseconds = Math.Max(LongestMeasuredMilliseconds, LastFrameMilliseconds);
-            if (Frames == 0)
-                _measuredSince = LastFrameEnded;
-            if (Stopwatch.GetElapsedTime(_measuredSince, LastFrameEnded) <= TimeSpan.FromSeconds(1))
-                LongestFirstSecondMilliseconds = Math.Max(LongestFirstSecondMilliseconds, LastFrameMilliseconds);
             Frames++;
         }
         _seen++;

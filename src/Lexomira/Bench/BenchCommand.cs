@@ -93,13 +93,15 @@ internal static class BenchCommand
             Row("peak resident memory, MB", board["rss"], bare["rss"], "<= 1.05x");
             Row("longest steady frame, ms", board["longest"], bare["longest"], "");
             Row("load, from the click to the first drawn frame, ms", board["load"], double.NaN, "<= 50");
-            Row("longest frame of the first second after a load, ms", board["first"], board.Cpu, "<= 2x");
-            Row("  the median over the loads of that longest, ms", board["firstmedian"], board.Cpu, "");
-            Row("  the bare loop's longest of its first second, ms", bare["longest1s"], bare.Cpu, "");
-            Row("the same after the first load of the process, ms", board["firstcold"], board.Cpu, "");
-            Row("frames of those seconds, mean (against steady), ms", board["earlymean"], board["steadymean"], "");
-            Row("  99th percentile (against steady), ms", board["earlyp99"], board["steadyp99"], "");
-            Row("  share over 2x the steady mean (against steady), %", board["earlyover2"], board["steadyover2"], "");
+            Row("first second after a load: longest / steady frame", board["firstratio"], double.NaN, "<= 2 (worst of 19 loads)");
+            Row("  median over the loads", board["firstratiomedian"], double.NaN, "");
+            Row("  by the main thread's processor time", board["firstratiothread"], double.NaN, "");
+            Row("  a steady second's own longest / steady frame", board["ownratio"], double.NaN, "what the machine alone does");
+            Row("  by the main thread's processor time", board["ownratiothread"], double.NaN, "");
+            Row("  mean frame: first seconds against steady, ms", board["earlymean"], board["ownmean"], Format($"steady {board["ownmeanlow"]:0.000} to {board["ownmeanhigh"]:0.000} by load"));
+            Row("  share over 2x steady: first against steady, %", board["earlyover2"], board["steadyover2"], "");
+            Row("first second after the process's first load, ms", board["firstcold"], board["coldown"], "");
+            Row("  by the main thread's processor time", board["coldratiothread"], double.NaN, "");
             Row("resident memory after 1 load, MB", board["rss1"], double.NaN, "");
             Row("resident memory after 20 loads, MB", board["rss20"], double.NaN, Format($"<= {board["rss1"] + 10:0}"));
         }

@@ -111,8 +111,9 @@ internal static class BenchParts
     }
 
     /// <summary>
-    /// The board of the largest level in the real window: twenty loads one after another, each timed from
-    /// the request to the end of its first drawn frame, then the steady frames of the last.
+    /// The board of the largest level in the real window, opened from the level selection: twenty loads
+    /// one after another, each timed from the request to the end of its first drawn frame, then the
+    /// steady frames of the last.
     /// </summary>
     private static void Board(Platform platform, string contentRoot, WindowSize window, int frames)
     {
@@ -121,26 +122,44 @@ internal static class BenchParts
         LevelBulding.indexT = LargestLevel(contentRoot);
         var stats = new FrameStats(0);
         var probe = new BoardProbe(stats, frames);
-        var scenes = GameScenes.All.Select(s => s.BuildIndex != BuildIndex.Board ? s : new SceneDefinition(s.BuildIndex, s.Name, scene =>
+        var scenes = GameScenes.All.Select(s => s.BuildIndex switch
         {
-            s.Build(scene);
-            scene.Root.AddComponent(new BoardProbe.Hook(probe));
-        })).ToList();
+            BuildIndex.Board => Probed(s, () => new BoardProbe.Hook(probe)),
+            BuildIndex.LevelSelection => Probed(s, () => new BoardProbe.EntryHook(probe)),
+            _ => s,
+        }).ToList();
         using var game = Composition.Create(platform, contentRoot, scenes, sound: false);
-        using (var host = new DesktopHost(game.Runtime, game.Fonts, Options(window, stats) with { StartScene = BuildIndex.Board }))
+        using (var host = new DesktopHost(game.Runtime, game.Fonts, Options(window, stats) with { StartScene = BuildIndex.LevelSelection }))
             host.Run();
         if (probe.Photos == 0)
         {
             Console.WriteLine("the board scene shows no photos yet");
             return;
         }
-        var steadyMean = probe.SteadyFrames.Mean;
+        var later = probe.LaterLoads;
+        var cold = probe.FirstLoad;
+        static double Median(IEnumerable<double> values)
+        {
+            var sorted = values.Order().ToList();
+            return sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
+        }
         Console.WriteLine(Figures(stats) + PartResult.Line(
-            ("earlymean", probe.EarlyFrames.Mean), ("earlyp99", probe.EarlyFrames.Quantile(0.99)), ("earlyover2", probe.EarlyFrames.ShareOver(2 * steadyMean) * 100),
-            ("steadymean", steadyMean), ("steadyp99", probe.SteadyFrames.Quantile(0.99)), ("steadyover2", probe.SteadyFrames.ShareOver(2 * steadyMean) * 100),
-            ("load", probe.LongestLoadMilliseconds), ("first", probe.LongestEarlyFrameMilliseconds), ("firstcold", probe.FirstLoadEarlyFrameMilliseconds), ("firstmedian", probe.MedianEarlyFrameMilliseconds),
+            ("load", probe.LongestLoadMilliseconds),
+            ("first", later.Max(l => l.EarlyLongest)), ("firstratio", later.Max(l => l.EarlyRatio)), ("firstratiomedian", Median(later.Select(l => l.EarlyRatio))),
+            ("firstratiothread", later.Max(l => l.EarlyRatioThread)), ("ownratio", later.Max(l => l.OwnRatio)), ("ownratiothread", later.Max(l => l.OwnRatioThread)),
+            ("earlymean", later.Average(l => l.EarlyMean)), ("ownmean", later.Average(l => l.OwnMean)), ("ownmeanlow", later.Min(l => l.OwnMean)), ("ownmeanhigh", later.Max(l => l.OwnMean)),
+            ("earlyover2", later.Average(l => l.EarlyOver) * 100), ("steadyover2", later.Average(l => l.OwnOver) * 100),
+            ("firstcold", cold.EarlyLongest), ("coldown", cold.OwnMean), ("coldratiothread", cold.EarlyRatioThread),
+            ("steadymean", probe.SteadyFrames.Mean),
             ("rss1", probe.ResidentAfterFirst), ("rss20", probe.ResidentAfterLast), ("photos", probe.Photos))[PartResult.Prefix.Length..]);
     }
+
+    private static SceneDefinition Probed(SceneDefinition scene, Func<Component> hook) =>
+        new(scene.BuildIndex, scene.Name, built =>
+        {
+            scene.Build(built);
+            built.Root.AddComponent(hook());
+        });
 
     private static string DrawListFile(LaunchOptions options) =>
         options.DrawList ?? throw new CommandLineException("the parts record and bareboard need --draw-list FILE");
@@ -209,7 +228,7 @@ internal static class BenchParts
     private static string Figures(FrameStats stats) => PartResult.Line(
         ("step", stats.StepMilliseconds), ("render", stats.RenderMilliseconds), ("frame", stats.FrameMilliseconds),
         ("bytes", stats.BytesPerFrame), ("draws", stats.DrawCallsPerFrame), ("sprites", stats.SpritesPerFrame),
-        ("rss", PeakResidentMegabytes()), ("longest", stats.LongestMeasuredMilliseconds), ("longest1s", stats.LongestFirstSecondMilliseconds));
+        ("rss", PeakResidentMegabytes()), ("longest", stats.LongestMeasuredMilliseconds));
 
     /// <summary>The most memory the process has held, from the kernel's own account (Linux), in megabytes.</summary>
     internal static double PeakResidentMegabytes() => StatusMegabytes("VmHWM:");

@@ -17,6 +17,20 @@ internal sealed class FrameSample(int capacity)
             _values[Count++] = (float)milliseconds;
     }
 
+    /// <summary>Forgets every frame kept, keeping the buffer.</summary>
+    public void Clear() => Count = 0;
+
+    public double Longest
+    {
+        get
+        {
+            var longest = 0.0;
+            foreach (var value in _values.AsSpan(0, Count))
+                longest = Math.Max(longest, value);
+            return longest;
+        }
+    }
+
     public double Mean
     {
         get
@@ -26,16 +40,6 @@ internal sealed class FrameSample(int capacity)
                 sum += value;
             return Count == 0 ? 0 : sum / Count;
         }
-    }
-
-    /// <summary>The time that a share <paramref name="q"/> (0 to 1) of the frames did not exceed.</summary>
-    public double Quantile(double q)
-    {
-        if (Count == 0)
-            return 0;
-        var sorted = _values.AsSpan(0, Count).ToArray();
-        Array.Sort(sorted);
-        return sorted[Math.Clamp((int)Math.Ceiling(q * Count) - 1, 0, Count - 1)];
     }
 
     /// <summary>The share of the frames, 0 to 1, that took longer than <paramref name="milliseconds"/>.</summary>
