@@ -14,7 +14,7 @@ internal sealed class SpriteTextures : IDisposable
     // A picture drawn at ever new radii (its box resized by a clip) keeps only its latest few copies.
     private const int MaxRoundedCopies = 4;
     // Pictures decoded between two collections of their spent pixel buffers while a scene loads.
-    private const int CollectEvery = 4;
+    private const int CollectEvery = 2;
 
     // A picture is kept at an eighth of its side at the smallest.
     private const int MaxShrink = 3;
