@@ -26,6 +26,8 @@ public sealed class DesktopHost : Game
     private readonly Log _log;
     private readonly GameFonts? _fonts;
     private readonly HashSet<Keys> _held = [];
+    private readonly KeyLatency _keys = new();
+    private long _keysDelivered;
     private SpriteBatchRenderer? _renderer;
     private SdlEventWatch? _watch;
     private MouseState _lastMouse;
@@ -76,6 +78,8 @@ public sealed class DesktopHost : Game
         Window.AllowUserResizing = true;
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += (_, e) => _held.Remove(e.Key);
+        // Typed text comes with the keyboard layout applied: Cyrillic, accented letters, a question mark.
+        Window.TextInput += (_, e) => Runtime.Input.TextInput(e.Character);
         Window.ClientSizeChanged += (_, _) => Runtime.MarkChanged();
     }
 
@@ -94,6 +98,8 @@ public sealed class DesktopHost : Game
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts, _log);
         _inputBox = Letterbox.Fit(Window.ClientBounds.Width, Window.ClientBounds.Height);
         _watch = SdlEventWatch.TryInstall(OnPointer, Runtime.MarkChanged, _log);
+        if (_watch is not null)
+            _watch.KeyArrived = () => _keys.Arrived(_framesRun);
         if (_options.StartSceneName is { } name)
             Runtime.Boot(name);
         else
@@ -127,6 +133,9 @@ public sealed class DesktopHost : Game
         _options.Stats?.AddStep(Stopwatch.GetTimestamp() - started);
         NoteScene();
         _framesRun++;
+        var delivered = Runtime.Input.KeyCounts.Delivered;
+        _keys.AfterFrame(_framesRun, started, delivered != _keysDelivered);
+        _keysDelivered = delivered;
         _lastFrame = _options.Frames is { } frames && _framesRun >= frames;
         _options.AfterFrame?.Invoke(_inputBox);
         if (Runtime.QuitRequested)
@@ -214,6 +223,9 @@ public sealed class DesktopHost : Game
             case PointerEventKind.Wheel:
                 Runtime.Input.Wheel(p, e.Wheel);
                 break;
+            case PointerEventKind.SecondaryDown:
+                Runtime.Input.SecondaryClick(p);
+                break;
         }
     }
 
@@ -225,6 +237,8 @@ public sealed class DesktopHost : Game
             OnPointer(new PointerEvent(PointerEventKind.Move, at, 0f));
         if (mouse.LeftButton != _lastMouse.LeftButton)
             OnPointer(new PointerEvent(mouse.LeftButton == ButtonState.Pressed ? PointerEventKind.Down : PointerEventKind.Up, at, 0f));
+        if (mouse.RightButton == ButtonState.Pressed && _lastMouse.RightButton != ButtonState.Pressed)
+            OnPointer(new PointerEvent(PointerEventKind.SecondaryDown, at, 0f));
         var wheel = (mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue) / 120f;
         if (wheel != 0f)
             OnPointer(new PointerEvent(PointerEventKind.Wheel, at, wheel));
@@ -233,14 +247,40 @@ public sealed class DesktopHost : Game
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
-        // Held keys repeat; a back key held down must not walk back through every scene.
-        if (!_held.Add(e.Key))
+        // Held keys repeat; a back key held down must not walk back through every scene, nor Enter
+        // press a button again and again. Taking back letters and moving the focus may repeat.
+        if (!_held.Add(e.Key) && !RepeatingKeys.Contains(e.Key))
             return;
-        if (e.Key == Keys.Escape)
-            Runtime.Input.KeyDown(Key.Back);
-        else if (e.Key == Keys.F11)
+        if (e.Key == Keys.F11)
+        {
             ToggleFullScreen();
+            return;
+        }
+        if (KeyOf(e.Key) is { } key)
+            Runtime.Input.KeyDown(key, _held.Contains(Keys.LeftShift) || _held.Contains(Keys.RightShift));
     }
+
+    private static readonly HashSet<Keys> RepeatingKeys = [Keys.Back, Keys.Delete, Keys.Tab, Keys.Up, Keys.Down, Keys.Left, Keys.Right];
+
+    /// <summary>The engine's key for a key of the keyboard; letters and signs come as typed text instead.</summary>
+    internal static Key? KeyOf(Keys key) => key switch
+    {
+        Keys.Escape => Key.Back,
+        Keys.Enter => Key.Enter,
+        Keys.Space => Key.Space,
+        Keys.Tab => Key.Tab,
+        Keys.Back => Key.Backspace,
+        Keys.Delete => Key.Delete,
+        Keys.Up => Key.Up,
+        Keys.Down => Key.Down,
+        Keys.Left => Key.Left,
+        Keys.Right => Key.Right,
+        Keys.F1 => Key.F1,
+        Keys.D1 or Keys.NumPad1 => Key.Digit1,
+        Keys.D2 or Keys.NumPad2 => Key.Digit2,
+        Keys.D3 or Keys.NumPad3 => Key.Digit3,
+        _ => null,
+    };
 
     private void ToggleFullScreen()
     {
@@ -298,6 +338,7 @@ public sealed class DesktopHost : Game
     protected override void EndRun()
     {
         _log.Info($"{_framesDrawn} of {_framesRun} frames drawn; the others showed nothing new");
+        _log.Info(_keys.Describe());
         base.EndRun();
     }
 

@@ -21,6 +21,7 @@ public sealed partial class Runtime
     private readonly GameObject _persistentRoot;
     private readonly GameObject _overlayRoot;
     private readonly PointerRouter _pointer;
+    private readonly FocusNavigator _focus;
     private readonly bool _rethrow;
     private int _buildDepth;
     private SceneDefinition? _pendingLoad;
@@ -46,6 +47,7 @@ public sealed partial class Runtime
         _persistentRoot = GameObject.CreateRoot("KeptAcrossLoads", this);
         _overlayRoot = GameObject.CreateRoot("Overlay", this);
         _pointer = new PointerRouter(this);
+        _focus = new FocusNavigator(this);
     }
 
     /// <summary>The runtime whose boot, step or render is running on this thread.</summary>
@@ -146,6 +148,9 @@ public sealed partial class Runtime
         RunPendingStarts();
         LayoutIfChanged();
         DeliverInput();
+        // While the ring shows, it follows the windows as they open and close.
+        if (_focus.Visible)
+            _focus.Sync(TopModal());
         for (var i = 0; i < _updatables.Count; i++)
         {
             var owner = _updatableOwners[i];
@@ -179,6 +184,7 @@ public sealed partial class Runtime
             _pendingLoad = null;
             MarkChanged();
             UnloadScene();
+            _focus.Reset();
             var root = GameObject.CreateRoot(next.Name, this);
             var scene = new Scene(next, root);
             ActiveScene = scene;

@@ -122,6 +122,30 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>Presses a key, then runs one frame.</summary>
+    public void Press(Key key, bool shift = false)
+    {
+        Runtime.Input.KeyDown(key, shift);
+        Step();
+    }
+
+    /// <summary>Types the characters one frame apart, as the keyboard layout would deliver them.</summary>
+    public void Type(string text)
+    {
+        foreach (var c in text)
+        {
+            Runtime.Input.TextInput(c);
+            Step();
+        }
+    }
+
+    /// <summary>Clicks the secondary pointer button at a canvas point, then runs one frame.</summary>
+    public void RightClick(Vector2 canvasPoint)
+    {
+        Runtime.Input.SecondaryClick(canvasPoint);
+        Step();
+    }
+
     /// <summary>The first active object of this name; fails when there is none.</summary>
     public GameObject Find(string name) =>
         Runtime.FindObject(name) ?? throw new InvalidOperationException($"No active object is named {name}.");

@@ -20,6 +20,9 @@ internal sealed class PointerRouter
 
     public PointerRouter(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>The target the pointer is pressed on, or null.</summary>
+    public IPointerTarget? Pressed => _pressed;
+
     public bool Down(Vector2 p)
     {
         var hit = _runtime.HitTest(p, out var outside);

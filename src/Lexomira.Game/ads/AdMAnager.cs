@@ -122,6 +122,22 @@ public sealed class AdMAnager : Component
             Log("Видеовознаграждение не доступно!");
     }
 
+    /// <summary>
+    /// Offers the rewarded video at once when one is ready, as when a hint is refused for want of coins:
+    /// the video button shows without its usual wait. Returns whether it was offered.
+    /// </summary>
+    public bool OfferVideo()
+    {
+        if (videoAd is null || !videoAd.IsLoaded() || VIDEOButtons.Length == 0)
+            return false;
+        VIDEOButtons[0].SetActive(true);
+        VIDEOButtons[0].GetComponentInChildren<Animator>()?.Play(OfferClip);
+        return true;
+    }
+
+    /// <summary>The clip the video button plays when it is offered on a refused hint.</summary>
+    public const string OfferClip = "VideoOffer";
+
     private IEnumerator<Wait> TimeVideoAD()
     {
         yield return Wait.ForSeconds(VideoButtonDelay);

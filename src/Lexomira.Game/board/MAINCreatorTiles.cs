@@ -34,6 +34,8 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
 
     private WindowsPrefab windowsPrefab = null!;
 
+    private BoardTyping? _typing;
+
     private readonly SaveValue newsaves = new();
 
     /// <summary>Every tile of this build in creation order: the squares word by word, the decoys, then the photos.</summary>
@@ -62,6 +64,19 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
 
     public int SolvedCount => AC;
 
+    /// <summary>Whether the word of this index is solved in this build, in this visit or an earlier one.</summary>
+    public bool IsSolved(int word) => _solved.Contains(word);
+
+    /// <summary>The words of the level not solved yet, in word order.</summary>
+    public IEnumerable<string> UnsolvedWords()
+    {
+        for (var i = 0; i < createText.Lname.Count; i++)
+        {
+            if (!_solved.Contains(i))
+                yield return createText.Lname[i];
+        }
+    }
+
     protected override void Awake()
     {
         if (Instance is null || Instance.IsDestroyed)
@@ -77,6 +92,7 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
         createText = GetComponent<CreateTextTile>()!;
         createImage = GetComponent<CreateImageTile>()!;
         windowsPrefab = GetComponent<WindowsPrefab>()!;
+        _typing = GetComponent<BoardTyping>();
         if (!StartCreate())
             return;
         if (LevelBulding.indexT == 0)
@@ -164,7 +180,8 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
             createImage.ImageMoveStart();
         if (createImage.imageClickEnd)
             createImage.ImageMoveEnd();
-        if (Fault is not null)
+        // A word typed on the keyboard that a longer word also begins with waits for Enter or more letters.
+        if (Fault is not null || _typing?.HoldsMatch == true)
             return;
         var line = createText.field.Text;
         for (var i = 0; i < createText.Lname.Count; i++)

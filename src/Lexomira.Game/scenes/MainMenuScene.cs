@@ -19,11 +19,13 @@ internal static class MainMenuScene
         play.Rect.Place(Top, new Vector2(640, 190), new Vector2(0, 700));
         var playFace = Theme.Raised(play, Theme.LanguageColors[2], 60f, 10f);
         var playtext = Theme.Text(playFace, "playtext", "", 84f, Color.White, FontStyle.Bold);
-        playFace.AddComponent<Button>().AddClick(() =>
+        var playButton = playFace.AddComponent<Button>();
+        playButton.AddClick(() =>
         {
             Click.ClickSou();
             navigation.Loadingnext(BuildIndex.LevelSelection);
         });
+        play.AddComponent(new StartFocus { Target = playButton });
 
         var sizeHeading = Theme.Box("SizeHeading", background);
         sizeHeading.Rect.Place(Top, new Vector2(900, 130), new Vector2(0, 1000));

@@ -104,7 +104,7 @@ public sealed class LevelBulding : Component
         Runtime.LoadScene(BuildIndex.Board);
     }
 
-    /// <summary>Centres the open level in the list, or the last level once every level is done.</summary>
+    /// <summary>Centres the open level in the list, or the last level once every level is done, and focuses the open level.</summary>
     private void RevealOpenLevel()
     {
         if (scroll is null || LContent.Children.Count == 0)
@@ -113,5 +113,8 @@ public sealed class LevelBulding : Component
         var open = LContent.Children[Math.Clamp(newsaves.progress_ended_levels[Slot], 0, LContent.Children.Count - 1)];
         var view = scroll.Rect.CanvasBounds;
         scroll.ScrollTo(scroll.Offset + open.Rect.CanvasBounds.Center.Y - view.Center.Y);
+        // The open level has the keyboard focus, so Enter plays on.
+        if (open.GetComponent<LevelContent>()?.level is { Interactable: true } button)
+            Runtime.SetFocus(button);
     }
 }
