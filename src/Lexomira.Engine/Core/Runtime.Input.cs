@@ -26,10 +26,12 @@ public sealed partial class Runtime
             case InputKind.KeyDown:
             case InputKind.SecondaryClick:
                 Input.NoteKeyDelivered();
+                _keyThisFrame = true;
                 DeliverKey(e.Key, e.Kind == InputKind.SecondaryClick ? e.Position : null);
                 break;
             case InputKind.Text:
                 Input.NoteKeyDelivered();
+                _keyThisFrame = true;
                 DeliverText(e.Character);
                 break;
             case InputKind.PointerDown:

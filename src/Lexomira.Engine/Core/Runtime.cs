@@ -22,6 +22,7 @@ public sealed partial class Runtime
     private readonly GameObject _overlayRoot;
     private readonly PointerRouter _pointer;
     private readonly FocusNavigator _focus;
+    private bool _keyThisFrame;
     private readonly bool _rethrow;
     private int _buildDepth;
     private SceneDefinition? _pendingLoad;
@@ -147,10 +148,8 @@ public sealed partial class Runtime
         Guard(_drainMainThread);
         RunPendingStarts();
         LayoutIfChanged();
+        _keyThisFrame = false;
         DeliverInput();
-        // While the ring shows, it follows the windows as they open and close.
-        if (_focus.Visible)
-            _focus.Sync(TopModal());
         for (var i = 0; i < _updatables.Count; i++)
         {
             var owner = _updatableOwners[i];
@@ -169,6 +168,9 @@ public sealed partial class Runtime
         Guard(_tickCoroutines);
         FlushDestroyed();
         ApplyPendingLoads();
+        // While the keyboard is in use, the focus follows the windows that this frame opened or closed.
+        if (_focus.Visible || _keyThisFrame)
+            _focus.Sync(TopModal());
         LayoutIfChanged();
 
         if (_rethrow && _errors.Count > errorsBefore)

@@ -50,6 +50,8 @@ internal sealed class FocusNavigator
             var back = _saved.Count - 1;
             while (back >= 0 && !ReferenceEquals(_saved[back].Scope, top))
                 back--;
+            var before = (_scope, Focused);
+            _scope = top;
             if (back >= 0)
             {
                 Set(_saved[back].Focus);
@@ -57,10 +59,9 @@ internal sealed class FocusNavigator
             }
             else
             {
-                _saved.Add((_scope, Focused));
+                _saved.Add(before);
                 Set(top is null ? null : DefaultIn(top));
             }
-            _scope = top;
         }
         if (Focused is { } f && (f.IsDestroyed || !f.IsActiveAndEnabled || (top is not null && !f.GameObject.IsDescendantOf(top.GameObject))))
             Focused = null;
@@ -77,7 +78,12 @@ internal sealed class FocusNavigator
             case Key.Up or Key.Down or Key.Left or Key.Right:
                 Arrow(press.Key);
                 return true;
-            case Key.Enter or Key.Space when Focused is { CanFocus: true } f:
+            case Key.Enter or Key.Space:
+                // A window that opened with nothing to focus yet (still fading in) has its main button by now.
+                if (Focused is null && _scope is { } open)
+                    Set(DefaultIn(open));
+                if (Focused is not { CanFocus: true } f)
+                    return false;
                 Visible = true;
                 f.Activate();
                 return true;
@@ -133,8 +139,9 @@ internal sealed class FocusNavigator
             Collect(child);
     }
 
+    // The main button even while the window fades in; it takes the keys once it shows.
     private Selectable? DefaultIn(Modal modal) =>
-        modal.DefaultFocus is { CanFocus: true } main ? main : Order().FirstOrDefault();
+        modal.DefaultFocus is { IsDestroyed: false, Interactable: true } main ? main : Order().FirstOrDefault();
 
     private void Move(int step)
     {
