@@ -182,8 +182,11 @@ internal sealed class FocusNavigator
             var along = Vector2.Dot(d, dir);
             if (along < 1f)
                 continue;
-            // Straight on counts more than aside: the next square of a row before one of the row below.
+            // Within a quarter turn of the way pressed, and straight on counts more than aside: the next
+            // square of a row before one of the row below, and nothing above the grid from its last column.
             var aside = MathF.Abs(dir.X == 0f ? d.X : d.Y);
+            if (aside > along)
+                continue;
             var score = along + 2f * aside;
             if (score < bestScore)
             {
@@ -195,13 +198,13 @@ internal sealed class FocusNavigator
             Set(best, reveal: true);
     }
 
-    /// <summary>Brings the focused control into the view of every scroll area around it.</summary>
+    /// <summary>Brings the focused control and its ring into the view of every scroll area around it.</summary>
     private static void Reveal(Selectable target)
     {
         for (var o = target.GameObject.Parent; o is not null; o = o.Parent)
         {
             if (o.GetEnabled<ScrollArea>() is { } area)
-                area.Reveal(target.GameObject);
+                area.Reveal(target.GameObject, FocusRing.InnerWidth + FocusRing.OuterWidth + 4f);
         }
     }
 }

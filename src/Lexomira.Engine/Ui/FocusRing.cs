@@ -4,21 +4,22 @@ namespace Lexomira.Engine;
 
 /// <summary>
 /// The ring around the focused control, drawn just before the control itself so that the control
-/// covers its middle: a white band next to the control and a dark band outside it, so that one of the
-/// two stands out on any colour, light or dark, under it or around it.
+/// covers its middle: a dark band next to the control and a white band outside it, so that one of the
+/// two stands out on any colour, light or dark, under it or around it (a white square on a dark board
+/// gets the dark band against its edge and the white one against the board).
 /// </summary>
 public static class FocusRing
 {
     /// <summary>The band next to the control.</summary>
-    public static readonly Color Inner = Color.White;
+    public static readonly Color Inner = new(0.06f, 0.07f, 0.13f, 1f);
 
     /// <summary>The band outside it.</summary>
-    public static readonly Color Outer = new(0.06f, 0.07f, 0.13f, 1f);
+    public static readonly Color Outer = Color.White;
 
     /// <summary>Widths of the two bands in canvas pixels; together they stay inside the grid's spacing of 14.</summary>
     public const float InnerWidth = 5f;
 
-    public const float OuterWidth = 6f;
+    public const float OuterWidth = 8f;
 
     internal static void Draw(GameObject obj, IRenderer renderer, float alpha)
     {

@@ -186,7 +186,7 @@ internal static class BoardScene
         var waiting = LineText(box, "TypedLetter", Theme.Quiet);
         waiting.BestFit = false;
         box.AddComponent(new LineTail { Line = label, After = waiting });
-        var (clear, cross) = WindowKit.Button(box, "ClearButton", new Vector2(1f, 0.5f), new Vector2(104, 104), new Vector2(-70, 0), Theme.Quiet, 60f, () => { });
+        var (clear, cross) = WindowKit.Button(box, "ClearButton", new Vector2(1f, 0.5f), new Vector2(104, 104), new Vector2(-70, 0), Theme.Quiet, 84f, () => { });
         cross.Text = "×";
         clear.GameObject.SetActive(false);
         var animator = box.AddComponent<Animator>().Add(Shake(LineCheck.RefusedClip)

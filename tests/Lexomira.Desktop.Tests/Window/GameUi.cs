@@ -122,6 +122,30 @@ internal sealed class GameUi
         return Last?.Frame ?? -1;
     }
 
+    /// <summary>Types text in the game's window; returns the frame of the tree last read.</summary>
+    public long Type(string text)
+    {
+        _window ??= _xdotool.WindowOf(_game);
+        _xdotool.Type(_window, text);
+        return Last?.Frame ?? -1;
+    }
+
+    /// <summary>Presses Tab until the focused control shows <paramref name="text"/>, each press waiting for the tree to follow.</summary>
+    public UiSnapshot TabTo(string text, int presses = 30)
+    {
+        var tree = Read();
+        for (var i = 0; i < presses; i++)
+        {
+            if (tree.Focused?.Text == text)
+                return tree;
+            var before = tree.Focused;
+            var frame = Press("Tab");
+            tree = WaitFor(t => t.Focused is { } now && now.Path != before?.Path, $"Tab to move the focus on from {before?.ToString() ?? "nothing"}", after: frame);
+        }
+        Assert.Fail($"Tab never reached \"{text}\".\n{tree.Describe()}");
+        return tree;
+    }
+
     /// <summary>Turns the mouse wheel over the middle of an element (a scroll area); positive notches go down the list.</summary>
     public void Wheel(UiNode area, int notches)
     {

@@ -22,7 +22,8 @@ internal sealed record UiSnapshot(long Frame, int SceneIndex, string? SceneName,
             e.GetProperty("takesClicks").GetBoolean(),
             e.TryGetProperty("on", out var on) ? on.GetBoolean() : null,
             e.TryGetProperty("value", out var value) ? value.GetSingle() : null,
-            e.TryGetProperty("icons", out var icons) ? icons.EnumerateArray().Select(i => i.GetString()!).ToList() : [])).ToList();
+            e.TryGetProperty("icons", out var icons) ? icons.EnumerateArray().Select(i => i.GetString()!).ToList() : [],
+            e.TryGetProperty("focused", out var focused) && focused.GetBoolean())).ToList();
         return new UiSnapshot(
             root.GetProperty("frame").GetInt64(),
             scene.GetProperty("index").GetInt32(),
@@ -54,6 +55,9 @@ internal sealed record UiSnapshot(long Frame, int SceneIndex, string? SceneName,
 
     private static RectF ReadRect(JsonElement r) =>
         new(r.GetProperty("x").GetSingle(), r.GetProperty("y").GetSingle(), r.GetProperty("width").GetSingle(), r.GetProperty("height").GetSingle());
+
+    /// <summary>The control the keyboard focus is on, or null.</summary>
+    public UiNode? Focused => Elements.FirstOrDefault(e => e.Focused);
 
     /// <summary>The first element whose path ends with <paramref name="pathSuffix"/>.</summary>
     public UiNode? Find(string pathSuffix) => Elements.FirstOrDefault(e => e.PathEndsWith(pathSuffix));

@@ -34,6 +34,13 @@ internal sealed class Xdotool
         Run("key", key);
     }
 
+    /// <summary>Gives the window the keyboard and types the text there, key by key, as a player would.</summary>
+    public void Type(string window, string text)
+    {
+        Run("windowfocus", "--sync", window);
+        Run("type", "--delay", "80", text);
+    }
+
     private static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     public string Run(params string[] args)

@@ -149,7 +149,9 @@ public sealed class KeyboardPlayTests
         play.Host.Press(Key.Right);
         var square = runtime.Focused!.GameObject;
         var bounds = square.Rect.CanvasBounds;
-        var outer = play.Host.Render().Quads.Single(q => q.Color == FocusRing.Outer);
+        var ring = play.Host.Render().Quads.Where(q => q.Center == bounds.Center && q.Size.X > bounds.Width + 1f).ToList();
+        Assert.Equal([FocusRing.Outer, FocusRing.Inner], ring.Select(q => q.Color));
+        var outer = ring[0];
         Assert.Equal(bounds.Center, outer.Center);
         var spacing = grid.GetComponent<GridLayout>()!.Spacing.X;
         Assert.InRange((outer.Size.X - bounds.Width) / 2f, 8f, spacing);
