@@ -13,6 +13,8 @@ public sealed class TypingTests
         ["ru"] = ["КОТ", "ДОМ", "ЁЖ", "МЯЧ", "САД", "ЛЕС", "СЫР", "ЧАЙ", "НОС", "РОТ"],
         ["fr"] = ["ÉTÉ", "CAFÉ", "NOËL", "ÎLE", "PÂTE", "MÈRE", "FORÊT", "GARÇON", "LUNE", "CHAT"],
         ["sp"] = ["NIÑO", "AÑO", "SOL", "MAR", "PAN", "LUZ", "MESA", "GATO", "CASA", "RÍO"],
+        ["ge"] = ["ÜBER", "BÄR", "MÖWE", "HAUS", "BAUM", "TÜR", "KÄSE", "HUND", "OFEN", "BROT"],
+        ["it"] = ["CITTÀ", "CAFFÈ", "PERCHÉ", "GATTO", "CANE", "SOLE", "MARE", "PANE", "LUNA", "CASA"],
     };
 
     /// <summary>A board of level index 1 in the language of <paramref name="code"/>, with its list of ten words.</summary>
@@ -42,6 +44,10 @@ public sealed class TypingTests
     [InlineData("sp", "niño", "NIÑO")]
     [InlineData("sp", "nino", "NIÑO")]
     [InlineData("sp", "rio", "RÍO")]
+    [InlineData("ge", "uber", "ÜBER")]
+    [InlineData("ge", "möwe", "MÖWE")]
+    [InlineData("it", "citta", "CITTÀ")]
+    [InlineData("it", "perche", "PERCHÉ")]
     public void Typing_a_word_selects_its_squares_as_taps_would_and_solves_it(string code, string typed, string word)
     {
         var (content, play) = Open(code);
