@@ -157,21 +157,13 @@ public sealed class KeyboardPlayTests
         Assert.InRange((outer.Size.X - bounds.Width) / 2f, 8f, spacing);
     }
 
-    public static TheoryData<int> Accents() => new(Enumerable.Range(0, TranslateVariableText.color.Length));
-
-    private static float Contrast(Color a, Color b)
-    {
-        var (x, y) = (a.Luminance + 0.05f, b.Luminance + 0.05f);
-        return MathF.Max(x, y) / MathF.Min(x, y);
-    }
-
     [Theory]
-    [MemberData(nameof(Accents))]
+    [MemberData(nameof(Legibility.Accents), MemberType = typeof(Legibility))]
     public void One_band_of_the_ring_stands_out_on_every_accent_colour(int accent)
     {
         var fill = TranslateVariableText.color[accent];
-        Assert.True(MathF.Max(Contrast(fill, FocusRing.Inner), Contrast(fill, FocusRing.Outer)) >= 3f);
-        Assert.True(Contrast(FocusRing.Inner, FocusRing.Outer) >= 7f);
+        Assert.True(MathF.Max(Legibility.Contrast(fill, FocusRing.Inner), Legibility.Contrast(fill, FocusRing.Outer)) >= 3f);
+        Assert.True(Legibility.Contrast(FocusRing.Inner, FocusRing.Outer) >= 7f);
     }
 
     [Fact]
