@@ -1,9 +1,8 @@
+using Lexomira.Ads;
 using Lexomira.Authoring;
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Engine.MonoGame;
-using Lexomira.Game;
-using Lexomira.Game.Ads;
 using Lexomira.Game.Authoring;
 using Lexomira.Game.Scenes;
 using Lexomira.UiDump;
@@ -99,13 +98,12 @@ internal static class Program
             log.Error(lockProblem);
         var platform = new Platform(dataDirectory, log, new RandomSource(options.Seed), new DesktopUrlOpener(log));
         log.Info($"Lexomira starting; data in {dataDirectory}");
-        GameStatics.Reset();
-        AdService.Settings = AdService.Settings with { Mode = options.Ads };
+        var ads = AdSettings.Default with { Mode = options.Ads };
 
         var dump = options.UiDump is { } dumpPath ? new UiDumpFile(dumpPath, log) : null;
         if (options.Headless)
         {
-            using var game = Composition.Create(platform, content, scenes, sound: false);
+            using var game = Composition.Create(platform, content, scenes, sound: false, ads);
             var host = new HeadlessHost(game.Runtime) { FrameSeconds = options.Speed / 60f };
             host.Boot(start.BuildIndex);
             // Without a window the canvas is the window.
@@ -118,7 +116,7 @@ internal static class Program
         }
         try
         {
-            using var game = Composition.Create(platform, content, scenes, sound: true);
+            using var game = Composition.Create(platform, content, scenes, sound: true, ads);
             using var host = new DesktopHost(game.Runtime, game.Fonts, new DesktopHostOptions
             {
                 Window = options.Window,

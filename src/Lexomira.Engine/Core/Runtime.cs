@@ -39,6 +39,7 @@ public sealed partial class Runtime
         TextMeasurer = options.TextMeasurer;
         Sound = options.Sound;
         SceneList = options.Scenes;
+        State = options.State;
         _rethrow = options.RethrowErrors;
         Coroutines = new CoroutineScheduler(Time);
         _drainMainThread = MainThread.Drain;
@@ -70,6 +71,9 @@ public sealed partial class Runtime
     public ISoundOutput Sound { get; }
 
     public IReadOnlyList<SceneDefinition> SceneList { get; }
+
+    /// <summary>The program's own state for this runtime, as given in <see cref="RuntimeOptions.State"/>.</summary>
+    public object? State { get; }
 
     public EngineTime Time { get; } = new();
 

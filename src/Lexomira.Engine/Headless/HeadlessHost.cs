@@ -17,7 +17,8 @@ public sealed class HeadlessHost
     }
 
     /// <summary>A runtime for tests: seeded random numbers, silent sound, addresses recorded instead of opened.</summary>
-    public HeadlessHost(IReadOnlyList<SceneDefinition> scenes, string contentRoot, string dataDirectory, int seed = 1, bool rethrowErrors = true, ITextMeasurer? measurer = null)
+    /// <param name="state">The program's own state for the runtime (<see cref="RuntimeOptions.State"/>).</param>
+    public HeadlessHost(IReadOnlyList<SceneDefinition> scenes, string contentRoot, string dataDirectory, int seed = 1, bool rethrowErrors = true, ITextMeasurer? measurer = null, object? state = null)
         : this(new Runtime(new RuntimeOptions(
             new Platform(dataDirectory, new Log(), new RandomSource(seed), new RecordingUrlOpener()),
             new ContentResources(contentRoot),
@@ -26,6 +27,7 @@ public sealed class HeadlessHost
             scenes)
         {
             RethrowErrors = rethrowErrors,
+            State = state,
         }))
     {
     }

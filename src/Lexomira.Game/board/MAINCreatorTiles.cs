@@ -17,10 +17,18 @@ namespace Lexomira.Game.Board;
 public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
 {
     /// <summary>The accent index into <see cref="TranslateVariableText.color"/> and <see cref="TranslateVariableText.borderColor"/>.</summary>
-    public static int colorIndex;
+    public static int colorIndex
+    {
+        get => GameState.Current.AccentIndex;
+        set => GameState.Current.AccentIndex = value;
+    }
 
     /// <summary>The live board controller.</summary>
-    public static MAINCreatorTiles? Instance;
+    public static MAINCreatorTiles? Instance
+    {
+        get => GameState.Current.Board;
+        private set => GameState.Current.Board = value;
+    }
 
     private int AC;
 

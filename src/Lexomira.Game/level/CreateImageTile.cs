@@ -20,7 +20,11 @@ public sealed class CreateImageTile : Component
     public const float MoveSpeed = 10f;
 
     /// <summary>The word index of the photo tapped last, -1 for none.</summary>
-    public static int imIndex = -1;
+    public static int imIndex
+    {
+        get => GameState.Current.SelectedPhoto;
+        set => GameState.Current.SelectedPhoto = value;
+    }
 
     private WindowsPrefab? windowsPrefab;
 

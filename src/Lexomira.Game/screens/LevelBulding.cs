@@ -11,10 +11,18 @@ namespace Lexomira.Game.Screens;
 public sealed class LevelBulding : Component
 {
     /// <summary>The zero-based index of the level being played; not saved, 0 at every launch.</summary>
-    public static int indexT;
+    public static int indexT
+    {
+        get => GameState.Current.LevelIndex;
+        set => GameState.Current.LevelIndex = value;
+    }
 
     /// <summary>The caption of the level button that was clicked, as shown; empty at every launch.</summary>
-    public static string translateTextLevel = "";
+    public static string translateTextLevel
+    {
+        get => GameState.Current.LevelCaption;
+        set => GameState.Current.LevelCaption = value;
+    }
 
     public required GameObject LContent;
 

@@ -1,10 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using Lexomira.Ads;
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Engine.MonoGame;
-using Lexomira.Game;
-using Lexomira.Game.Ads;
 using Lexomira.Game.Progress;
 using Lexomira.Game.Scenes;
 using Lexomira.Game.Screens;
@@ -57,7 +56,6 @@ internal static class BenchParts
         }
         finally
         {
-            GameStatics.Reset();
             Directory.Delete(data, recursive: true);
         }
     }
@@ -117,9 +115,7 @@ internal static class BenchParts
     /// </summary>
     private static void Board(Platform platform, string contentRoot, WindowSize window, int frames)
     {
-        GameStatics.Reset();
         ReturningPlayer(platform);
-        LevelBulding.indexT = LargestLevel(contentRoot);
         var stats = new FrameStats(0);
         var probe = new BoardProbe(stats, frames);
         var scenes = GameScenes.All.Select(s => s.BuildIndex switch
@@ -129,6 +125,7 @@ internal static class BenchParts
             _ => s,
         }).ToList();
         using var game = Composition.Create(platform, contentRoot, scenes, sound: false);
+        game.State.LevelIndex = LargestLevel(contentRoot);
         using (var host = new DesktopHost(game.Runtime, game.Fonts, Options(window, stats) with { StartScene = BuildIndex.LevelSelection }))
             host.Run();
         if (probe.Photos == 0)
@@ -170,11 +167,9 @@ internal static class BenchParts
     /// </summary>
     private static void Record(Platform platform, string contentRoot, string path)
     {
-        GameStatics.Reset();
         ReturningPlayer(platform);
-        LevelBulding.indexT = LargestLevel(contentRoot);
-        AdService.Settings = AdService.Settings with { LoadDelay = TimeSpan.Zero };
-        using var game = Composition.Create(platform, contentRoot, GameScenes.All, sound: false);
+        using var game = Composition.Create(platform, contentRoot, GameScenes.All, sound: false, AdSettings.Default with { LoadDelay = TimeSpan.Zero });
+        game.State.LevelIndex = LargestLevel(contentRoot);
         var host = new HeadlessHost(game.Runtime);
         host.Boot(BuildIndex.Board);
         var clock = Stopwatch.StartNew();

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
+using Lexomira.Ads;
 using Lexomira.Engine;
-using Lexomira.Game.Ads;
 
 namespace Lexomira.Game.Tests.Board;
 
@@ -34,8 +34,7 @@ public sealed class FrameCostTests
     [Fact]
     public void A_steady_frame_of_the_largest_board_with_its_banner_allocates_nothing()
     {
-        using var play = new BoardGame();
-        AdService.Settings = AdService.Settings with { LoadDelay = TimeSpan.Zero };
+        using var play = new BoardGame(adSettings: AdSettings.Default with { LoadDelay = TimeSpan.Zero });
         var level = LargestLevel();
         play.Open(level, size: 1);
         // The network answers from its own thread; the banner is the last of its answers to show.

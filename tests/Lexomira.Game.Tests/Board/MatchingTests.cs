@@ -1,6 +1,5 @@
 using Lexomira.Engine;
 using Lexomira.Game.Board;
-using Lexomira.Game.Level;
 using Lexomira.Game.Scenes;
 using Lexomira.Game.Tables;
 
@@ -34,8 +33,8 @@ public sealed class MatchingTests
         });
         Assert.Equal("", play.Line);
         Assert.Empty(play.Text.Tpreslice);
-        Assert.Equal(-1, CreateImageTile.imIndex);
-        Assert.Equal(TranslateVariableText.color[MAINCreatorTiles.colorIndex], play.Host.Find("HintButton").GetComponent<Button>()!.TargetGraphic!.Color);
+        Assert.Equal(-1, play.State.SelectedPhoto);
+        Assert.Equal(TranslateVariableText.color[play.State.AccentIndex], play.Host.Find("HintButton").GetComponent<Button>()!.TargetGraphic!.Color);
         Assert.Equal("solved 1 of 10", play.Host.Find("ProgressLine").GetComponent<Label>()!.Text);
         var save = play.Game.ReadSave();
         Assert.Equal([To], save.indexSolvedWords[0]);

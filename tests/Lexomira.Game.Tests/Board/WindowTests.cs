@@ -1,5 +1,4 @@
 using Lexomira.Engine;
-using Lexomira.Game.Scenes;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -125,7 +124,7 @@ public sealed class WindowTests
 
         play.Host.Tap(play.Host.Find("NextButton"));
 
-        Assert.Equal((BuildIndex.Board, next, caption), (play.Host.Runtime.ActiveSceneIndex, LevelBulding.indexT, LevelBulding.translateTextLevel));
+        Assert.Equal((BuildIndex.Board, next, caption), (play.Host.Runtime.ActiveSceneIndex, play.State.LevelIndex, play.State.LevelCaption));
         Assert.Equal(caption.ToUpperInvariant(), play.Host.Find("LevelName").GetComponent<Label>()!.Text);
         Assert.False(play.Board.Completed);
     }

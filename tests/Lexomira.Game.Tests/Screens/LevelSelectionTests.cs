@@ -25,7 +25,7 @@ public sealed class LevelSelectionTests
             s.progress_ended_levels[slot] = progress;
             s.indexSolvedWords[slot].AddRange(Enumerable.Range(0, solved));
         });
-        LangList.translate = slot;
+        game.State.LanguageSlot = slot;
         game.Host.Boot(BuildIndex.LevelSelection);
         game.Host.Step();
     }
@@ -88,7 +88,7 @@ public sealed class LevelSelectionTests
 
         int OpenLevelIn(int slot)
         {
-            LangList.translate = slot;
+            game.State.LanguageSlot = slot;
             game.Host.Boot(BuildIndex.LevelSelection);
             var open = Buttons(game).Single(b => StateOf(b) == State.Open);
             return open.count;
@@ -139,7 +139,7 @@ public sealed class LevelSelectionTests
 
         game.Host.Tap(open.GameObject);
 
-        Assert.Equal((4, "level 5"), (LevelBulding.indexT, LevelBulding.translateTextLevel));
+        Assert.Equal((4, "level 5"), (game.State.LevelIndex, game.State.LevelCaption));
         Assert.Equal(["click"], game.Host.Sound!.Played);
         Assert.True(game.Host.Find("PleaseWait").ActiveInHierarchy);
         Assert.Equal("please wait...", game.Host.Find("PleaseWaitLabel").GetComponentInChildren<Label>()!.Text);
@@ -147,7 +147,7 @@ public sealed class LevelSelectionTests
         Assert.Contains(game.Host.Render().Texts, t => t.Text == "please wait...");
         game.Host.Step();
         Assert.Equal(BuildIndex.Board, game.Runtime.ActiveSceneIndex);
-        Assert.Equal((4, "level 5"), (LevelBulding.indexT, LevelBulding.translateTextLevel));
+        Assert.Equal((4, "level 5"), (game.State.LevelIndex, game.State.LevelCaption));
         Assert.Equal("LEVEL 5", game.Host.Find("LevelName").GetComponent<Label>()!.Text);
     }
 
@@ -167,7 +167,7 @@ public sealed class LevelSelectionTests
         game.Host.Step();
 
         Assert.Equal(BuildIndex.LevelSelection, game.Runtime.ActiveSceneIndex);
-        Assert.Equal((0, ""), (LevelBulding.indexT, LevelBulding.translateTextLevel));
+        Assert.Equal((0, ""), (game.State.LevelIndex, game.State.LevelCaption));
         Assert.Null(game.Runtime.FindObject("PleaseWait"));
         Assert.Empty(game.Host.Sound!.Played);
     }
@@ -183,7 +183,7 @@ public sealed class LevelSelectionTests
         game.Host.Step(2);
 
         Assert.Equal(BuildIndex.LevelSelection, game.Runtime.ActiveSceneIndex);
-        Assert.Equal(0, LevelBulding.indexT);
+        Assert.Equal(0, game.State.LevelIndex);
     }
 
     [Theory]

@@ -2,7 +2,6 @@ using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
-using Lexomira.Game.Tests.Progress;
 
 namespace Lexomira.Game.Tests.Screens;
 
@@ -42,7 +41,7 @@ public sealed class SaveNoticeTests
     {
         using var game = new GameHarness();
         File.CreateSymbolicLink(game.SavePath, game.SavePath);
-        LangList.translate = 5;
+        game.State.LanguageSlot = 5;
 
         game.Host.Boot(BuildIndex.MainMenu);
         game.Host.Step();
@@ -59,8 +58,8 @@ public sealed class SaveNoticeTests
             // A file where the directory should be: no one, root included, can create a file inside it.
             var data = Path.Combine(parent, "data");
             File.WriteAllText(data, "");
-            GameStatics.Reset();
-            var host = new HeadlessHost(Game.Scenes.GameScenes.All, RepositoryPaths.Content, data);
+            using var state = new GameState();
+            var host = new HeadlessHost(Game.Scenes.GameScenes.All, RepositoryPaths.Content, data, state: state);
 
             host.Boot(BuildIndex.Language);
             host.StepSeconds(1f);
@@ -70,11 +69,10 @@ public sealed class SaveNoticeTests
             Assert.StartsWith($"progress cannot be loaded or saved: the data directory {data} cannot be written (", error, StringComparison.Ordinal);
             Assert.True(host.Find("SaveNotice").ActiveInHierarchy);
             Assert.Equal(BuildIndex.MainMenu, host.Runtime.ActiveSceneIndex);
-            Assert.Equal(6, LangList.translate);
+            Assert.Equal(6, state.LanguageSlot);
         }
         finally
         {
-            GameStatics.Reset();
             Directory.Delete(parent, recursive: true);
         }
     }
