@@ -358,6 +358,10 @@ public sealed partial class Runtime
     public GameObject? FindObject(string name, bool includeInactive = false) =>
         AllObjects(includeInactive).FirstOrDefault(o => o.Name == name);
 
+    /// <summary>Every live component of this type on the objects of the scene and the kept roots, in tree order, for tests and tools.</summary>
+    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : Component =>
+        AllObjects(includeInactive).SelectMany(o => o.Components.OfType<T>()).Where(c => !c.IsDestroyed);
+
     internal static Vector2 CanvasSize => Canvas.Size;
 
     /// <summary>Restores the runtime and platform that were current before <see cref="Enter"/>.</summary>

@@ -128,6 +128,18 @@ public sealed class HeadlessHost
     public GameObject Find(string name) =>
         Runtime.FindObject(name) ?? throw new InvalidOperationException($"No active object is named {name}.");
 
+    /// <summary>Every component of this type on the active objects, in tree order.</summary>
+    public List<T> All<T>() where T : Component => Runtime.FindComponents<T>().ToList();
+
+    /// <summary>The one component of this type on the active objects; fails when there is none or more than one.</summary>
+    public T Single<T>() where T : Component
+    {
+        var found = All<T>();
+        return found.Count == 1
+            ? found[0]
+            : throw new InvalidOperationException($"{found.Count} active objects carry a {typeof(T).Name}, not one.");
+    }
+
     /// <summary>The active object whose label shows this text, for tapping a button by its caption.</summary>
     public GameObject FindByText(string text) =>
         Runtime.AllObjects().FirstOrDefault(o => o.GetComponent<Label>() is { } l && l.Text == text)

@@ -44,9 +44,5 @@ internal static class AuthoringCommand
         return errors == 0 && runtime.Errors.Count == 0 ? 0 : 1;
     }
 
-    private static CreateTXT? Compiler(Runtime runtime)
-    {
-        using (runtime.Enter())
-            return runtime.FindObject("TextCreator")?.GetComponent<CreateTXT>();
-    }
+    private static CreateTXT? Compiler(Runtime runtime) => runtime.FindComponents<CreateTXT>().FirstOrDefault();
 }
