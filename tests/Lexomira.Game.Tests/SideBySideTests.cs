@@ -46,7 +46,7 @@ public sealed class SideBySideTests
         Both(german, russian, p => p.Host.Step());
         Both(german, russian, p => p.Host.Tap(p.Host.Find("PlayButton")));
         Both(german, russian, p => p.Host.Step());
-        Both(german, russian, p => p.Host.Tap(p.Host.Find("LContent").Children[p.State.LanguageSlot == 5 ? 3 : 0]));
+        Both(german, russian, p => p.Host.Tap(p.Host.All<LevelContent>()[p.State.LanguageSlot == 5 ? 3 : 0].GameObject));
         Both(german, russian, p => p.Host.StepSeconds(0.6f));
 
         Assert.Equal(BuildIndex.Board, german.Host.Runtime.ActiveSceneIndex);

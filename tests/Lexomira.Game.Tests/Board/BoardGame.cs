@@ -57,7 +57,7 @@ internal sealed class BoardGame : IDisposable
     /// <summary>Scrolls the tile into view, then taps its middle.</summary>
     public void Tap(GameObject tile)
     {
-        Host.Find("GridView").GetComponent<ScrollArea>()!.Reveal(tile);
+        Host.Single<ScrollArea>().Reveal(tile);
         Host.Step();
         Host.Tap(tile);
     }

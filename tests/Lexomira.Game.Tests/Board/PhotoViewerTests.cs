@@ -16,7 +16,7 @@ public sealed class PhotoViewerTests
         using var play = new BoardGame(content: content.Root).Open();
         play.Host.FrameSeconds = 0.02f;
         var tile = play.PhotoOf(3);
-        play.Host.Find("GridView").GetComponent<ScrollArea>()!.Reveal(tile);
+        play.Host.Single<ScrollArea>().Reveal(tile);
         play.Host.Step();
         var tileAt = tile.Rect.Position;
 

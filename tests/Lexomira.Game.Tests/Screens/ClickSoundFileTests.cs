@@ -45,7 +45,7 @@ public sealed class ClickSoundFileTests : IDisposable
         Assert.Equal(BuildIndex.LevelSelection, host.Runtime.ActiveSceneIndex);
         var error = Assert.Single(host.Log.Lines(LogLevel.Error));
         Assert.StartsWith(message.Replace("{root}", _root, StringComparison.Ordinal), error, StringComparison.Ordinal);
-        Assert.Null(host.Find("soundgame").GetComponent<AudioSource>()!.Clip);
+        Assert.Null(host.Single<Click>().GetComponent<AudioSource>()!.Clip);
     }
 
     [Theory]

@@ -21,7 +21,7 @@ public sealed class LanguageSceneTests
         Assert.Equal((-1, 180, true, false, 0), (save.languageCount, save.coins, save.sound, save.rate, save.sizeTiles));
         Assert.Equal(BuildIndex.Language, game.Runtime.ActiveSceneIndex);
         Assert.True(game.Host.Find("WindowLang").ActiveInHierarchy);
-        var buttons = game.Host.Find("LangContent").Children.Select(c => c.GetComponent<LanguageButton>()!).ToList();
+        var buttons = game.Host.All<LanguageButton>();
         Assert.Equal(Captions, buttons.Select(b => b.textLang.Text));
         Assert.Equal(Enumerable.Range(0, 7), buttons.Select(b => b.numberButton));
         Assert.Equal(Theme.LanguageColors, buttons.Select(b => b.languageButton.GetComponent<Image>()!.Color));

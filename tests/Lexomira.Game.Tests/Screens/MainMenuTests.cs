@@ -88,7 +88,7 @@ public sealed class MainMenuTests
         game.Host.StepSeconds(0.6f);
 
         Assert.Equal(BuildIndex.Board, game.Runtime.ActiveSceneIndex);
-        var grid = game.Host.Find("Grid").GetComponent<GridLayout>()!;
+        var grid = game.Host.Single<GridLayout>();
         Assert.Equal((columns, new Vector2(cell, cell)), (grid.Columns, grid.CellSize));
     }
 
@@ -117,7 +117,7 @@ public sealed class MainMenuTests
         game.Host.Tap(game.Host.FindByText("Deutsch"));
         game.Host.Tap(game.Host.FindByText("SPIEL"));
         Assert.Equal(BuildIndex.LevelSelection, game.Runtime.ActiveSceneIndex);
-        var open = game.Host.Find("LContent").Children.Select(c => c.GetComponent<LevelContent>()!).Single(l => l.level.Interactable);
+        var open = game.Host.All<LevelContent>().Single(l => l.level.Interactable);
         Assert.Equal((6, "Ebene 7", 2f), (open.count, open.namesbutton.Text, open.sliderlevelbutton.Value));
     }
 

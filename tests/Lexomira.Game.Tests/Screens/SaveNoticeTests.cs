@@ -8,7 +8,7 @@ namespace Lexomira.Game.Tests.Screens;
 /// <summary>When progress cannot be loaded or saved the player is told so in the window, and plays on.</summary>
 public sealed class SaveNoticeTests
 {
-    private static Label Message(HeadlessHost host) => host.Find("SaveNotice").FindDescendant("Message")!.GetComponent<Label>()!;
+    private static Label Message(HeadlessHost host) => host.Single<SaveNotice>().message;
 
     [Fact]
     public void A_save_that_cannot_be_opened_shows_the_notice_leaves_the_file_alone_and_play_goes_on()
@@ -25,15 +25,15 @@ public sealed class SaveNoticeTests
         game.Host.Tap(game.Host.FindByText("Deutsch"));
 
         Assert.Equal(BuildIndex.MainMenu, game.Runtime.ActiveSceneIndex);
-        Assert.True(game.Host.Find("SaveNotice").ActiveInHierarchy);
+        Assert.True(game.Host.Single<SaveNotice>().GameObject.ActiveInHierarchy);
         Assert.Equal(elsewhere, new FileInfo(game.SavePath).LinkTarget);
         Assert.Equal(["lexomira.tovelbrook"], Directory.GetFileSystemEntries(game.DataDirectory).Select(Path.GetFileName));
 
-        game.Host.Tap(game.Host.Find("SaveNotice").FindDescendant("Close")!);
+        game.Host.Tap(game.Host.Single<SaveNotice>().close.GameObject);
 
-        Assert.Null(game.Runtime.FindObject("SaveNotice"));
+        Assert.Empty(game.Host.All<SaveNotice>());
         game.Host.Step(30);
-        Assert.Null(game.Runtime.FindObject("SaveNotice"));
+        Assert.Empty(game.Host.All<SaveNotice>());
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class SaveNoticeTests
 
             var error = Assert.Single(host.Log.Lines(LogLevel.Error));
             Assert.StartsWith($"progress cannot be loaded or saved: the data directory {data} cannot be written (", error, StringComparison.Ordinal);
-            Assert.True(host.Find("SaveNotice").ActiveInHierarchy);
+            Assert.True(host.Single<SaveNotice>().GameObject.ActiveInHierarchy);
             Assert.Equal(BuildIndex.MainMenu, host.Runtime.ActiveSceneIndex);
             Assert.Equal(6, state.LanguageSlot);
         }

@@ -9,7 +9,7 @@ namespace Lexomira.Game.Tests.Screens;
 public sealed class ScreenPartsTests
 {
     private static string PleaseWaitText(GameHarness game) =>
-        game.Runtime.FindObject("PleaseWaitLabel", includeInactive: true)!.GetComponentInChildren<Label>(includeInactive: true)!.Text;
+        game.Runtime.FindComponents<PleaseWaitAnim>(includeInactive: true).Single().pleasewaittext.Text;
 
     [Theory]
     [InlineData(2, 0, 2)]
