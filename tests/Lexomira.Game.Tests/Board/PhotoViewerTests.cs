@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lexomira.Engine;
-using Lexomira.Game.Level;
 using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Tests.Board;
