@@ -76,7 +76,7 @@ public sealed class SideBySideTests
         russian.Host.Tap(russian.Host.Find("OkButton"));
         Both(german, russian, p => Network(p).Video.CompleteLoad());
         Both(german, russian, p => p.Host.StepSeconds(AdMAnager.VideoButtonDelay + 0.5f));
-        russian.Host.Tap(russian.Host.Find("VideoButton"));
+        russian.Host.Tap(russian.State.AdManager!.VIDEOButtons[0]);
         Network(russian).Video.Reward("coins", 10);
         Both(german, russian, p => p.Host.Step());
 

@@ -28,8 +28,7 @@ internal sealed class AdGame : IDisposable
 
     public ScriptedRewardedVideo Video => Network.Video;
 
-    public GameObject VideoButton => Game.Runtime.FindObject("VideoButton", includeInactive: true)
-        ?? throw new InvalidOperationException("No video button.");
+    public GameObject VideoButton => Manager.VIDEOButtons[0];
 
     public AdMAnager Manager => Game.State.AdManager ?? throw new InvalidOperationException("No manager claimed the instance.");
 

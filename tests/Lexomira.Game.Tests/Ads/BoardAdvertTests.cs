@@ -68,7 +68,7 @@ public sealed class BoardAdvertTests
         play.Open(level: 0, closeRules: false);
         network.Video.CompleteLoad();
         play.Host.StepSeconds(AdMAnager.VideoButtonDelay + 0.5f);
-        var button = play.Host.Runtime.FindObject("VideoButton")!;
+        var button = play.State.AdManager!.VIDEOButtons[0];
         Assert.True(button.ActiveInHierarchy);
         return (network, button);
     }

@@ -34,7 +34,7 @@ public sealed class DemoNetworkPlayTests
         game.WriteSave(s => s.coins = 100);
         play.Open(level: 1);
         StepUntil(game, () => game.Host.Log.Lines(LogLevel.Plain).Contains("HandleRewardBasedVideoLoaded event received"), "the first video");
-        var button = game.Runtime.FindObject("VideoButton", includeInactive: true)!;
+        var button = play.State.AdManager!.VIDEOButtons[0];
         Assert.False(button.ActiveSelf);
         game.Host.StepSeconds(30.1f);
 
