@@ -53,7 +53,7 @@ public sealed class DesktopHost : Game
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferMultiSampling = false,
             // A run of a fixed number of frames goes as fast as the 60 Hz clock, not the display.
-            SynchronizeWithVerticalRetrace = options.Frames is null && !options.FlatOut,
+            SynchronizeWithVerticalRetrace = options.Frames is null,
             HardwareModeSwitch = false,
         };
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
@@ -69,10 +69,10 @@ public sealed class DesktopHost : Game
             _graphics.PreferredBackBufferWidth = _windowed.Width;
             _graphics.PreferredBackBufferHeight = _windowed.Height;
         }
-        IsFixedTimeStep = options.Frames is not null && !options.FlatOut;
+        IsFixedTimeStep = options.Frames is not null;
         TargetElapsedTime = TimeSpan.FromSeconds(FixedFrame);
         IsMouseVisible = true;
-        Window.Title = options.Title;
+        Window.Title = "Lexomira";
         Window.AllowUserResizing = true;
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += (_, e) => _held.Remove(e.Key);
@@ -80,6 +80,9 @@ public sealed class DesktopHost : Game
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>Measures every frame when set (see <see cref="IFrameMeter"/>); the game's own runs have none.</summary>
+    internal IFrameMeter? Meter { get; set; }
 
     /// <summary>0 once the run ended as asked; 1 when a screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
@@ -114,7 +117,7 @@ public sealed class DesktopHost : Game
         // A long pause is clamped (a stalled window), except the time the program chose to sleep.
         var dt = (_options.Frames is null ? Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, LongestFrame + _slept) : FixedFrame) * _options.Speed;
         _slept = 0f;
-        _options.Stats?.BeginFrame();
+        Meter?.BeginFrame();
         var started = Stopwatch.GetTimestamp();
         try
         {
@@ -124,14 +127,14 @@ public sealed class DesktopHost : Game
         {
             _log.Error($"The frame failed: {e.GetType().Name}: {e.Message}");
         }
-        _options.Stats?.AddStep(Stopwatch.GetTimestamp() - started);
+        Meter?.AddStep(Stopwatch.GetTimestamp() - started);
         NoteScene();
         _framesRun++;
         _lastFrame = _options.Frames is { } frames && _framesRun >= frames;
         _options.AfterFrame?.Invoke(_inputBox);
         if (Runtime.QuitRequested)
             Exit();
-        else if (!Runtime.TakeChanges() && !_lastFrame && !_options.FlatOut)
+        else if (!Runtime.TakeChanges() && !_lastFrame && Meter is null)
             SkipDraw();
     }
 
@@ -166,9 +169,9 @@ public sealed class DesktopHost : Game
         }
         var started = Stopwatch.GetTimestamp();
         RenderFrame(pp.BackBufferWidth, pp.BackBufferHeight);
-        _options.Stats?.AddRender(Stopwatch.GetTimestamp() - started);
-        _options.Stats?.AddDeviceCounts(GraphicsDevice.Metrics.DrawCount, GraphicsDevice.Metrics.SpriteCount);
-        _options.Stats?.EndFrame();
+        Meter?.AddRender(Stopwatch.GetTimestamp() - started);
+        Meter?.AddDeviceCounts(GraphicsDevice.Metrics.DrawCount, GraphicsDevice.Metrics.SpriteCount);
+        Meter?.EndFrame();
         base.Draw(gameTime);
         if (last)
             Exit();

@@ -32,7 +32,6 @@ internal static class Program
             {
                 LaunchCommand.Help => Help(),
                 LaunchCommand.Author => Author(options),
-                LaunchCommand.Bench => Bench.BenchCommand.Run(options, ContentRoot(options)),
                 _ => Play(options),
             };
         }
