@@ -1,6 +1,5 @@
 using Vector2 = System.Numerics.Vector2;
 using System.Diagnostics;
-using System.Runtime;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -14,7 +13,7 @@ namespace Lexomira.Engine.MonoGame;
 /// A frame in which nothing changed is not drawn: the window keeps showing the last one, and the program
 /// sleeps until an event arrives or a timer is due (see <see cref="IdleFrames"/>).
 /// </summary>
-public sealed class DesktopHost : Game
+public sealed class DesktopHost : Game, IHost
 {
     /// <summary>The bars beside or above the canvas.</summary>
     public static readonly XnaColor BarColor = new(18, 18, 22);
@@ -31,7 +30,8 @@ public sealed class DesktopHost : Game
     private MouseState _lastMouse;
     private Letterbox _inputBox;
     private WindowSize _windowed;
-    private Scene? _shownScene;
+    private readonly ScenePreparation _scenes;
+    private Action? _afterFrame;
     private int _framesRun;
     private bool _lastFrame;
     private bool _drawFailed;
@@ -47,6 +47,7 @@ public sealed class DesktopHost : Game
         _log = runtime.Platform.Log;
         _fonts = fonts;
         Runtime = runtime;
+        _scenes = new ScenePreparation(runtime, _log);
 
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -84,8 +85,19 @@ public sealed class DesktopHost : Game
     /// <summary>Measures every frame when set (see <see cref="IFrameMeter"/>); the game's own runs have none.</summary>
     internal IFrameMeter? Meter { get; set; }
 
+    /// <summary>Where the canvas sits in the window, as of the last frame.</summary>
+    public Letterbox Letterbox => _inputBox;
+
     /// <summary>0 once the run ended as asked; 1 when a screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
+
+    /// <summary>Opens the window and plays until the run ends; returns <see cref="ExitCode"/>.</summary>
+    public int Run(Action? afterFrame)
+    {
+        _afterFrame = afterFrame;
+        Run();
+        return ExitCode;
+    }
 
     /// <summary>Frames stepped, and of those the frames drawn; the rest showed nothing new.</summary>
     public (int Stepped, int Drawn) FrameCounts => (_framesRun, _framesDrawn);
@@ -101,8 +113,8 @@ public sealed class DesktopHost : Game
             Runtime.Boot(name);
         else
             Runtime.Boot(_options.StartScene);
-        NoteScene();
-        _options.AfterFrame?.Invoke(_inputBox);
+        PrepareScene();
+        _afterFrame?.Invoke();
     }
 
     protected override void Update(GameTime gameTime)
@@ -128,10 +140,10 @@ public sealed class DesktopHost : Game
             _log.Error($"The frame failed: {e.GetType().Name}: {e.Message}");
         }
         Meter?.AddStep(Stopwatch.GetTimestamp() - started);
-        NoteScene();
+        PrepareScene();
         _framesRun++;
         _lastFrame = _options.Frames is { } frames && _framesRun >= frames;
-        _options.AfterFrame?.Invoke(_inputBox);
+        _afterFrame?.Invoke();
         if (Runtime.QuitRequested)
             Exit();
         else if (!Runtime.TakeChanges() && !_lastFrame && Meter is null)
@@ -264,38 +276,10 @@ public sealed class DesktopHost : Game
         _graphics.ApplyChanges();
     }
 
-    private void NoteScene()
+    private void PrepareScene()
     {
-        if (ReferenceEquals(Runtime.ActiveScene, _shownScene))
-            return;
-        _shownScene = Runtime.ActiveScene;
-        if (_shownScene is not { } s)
-            return;
-        _log.Info($"Scene {s.Name} ({s.BuildIndex})");
-        // Pictures and glyphs are made now, so that the scene's first frame is an ordinary one.
         var pp = GraphicsDevice.PresentationParameters;
-        var started = Stopwatch.GetTimestamp();
-        try
-        {
-            var pictures = _renderer?.Prepare(Runtime, Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight)) ?? 0;
-            CollectGarbage();
-            _log.Info($"Scene {s.Name} ready: {pictures} picture{(pictures == 1 ? "" : "s")} and its text in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
-        }
-        catch (Exception e)
-        {
-            _log.Error($"Preparing the scene {s.Name} failed: {e.GetType().Name}: {e.Message}");
-        }
-    }
-
-    /// <summary>
-    /// What the scene before and the decoding left behind is collected in the load's own frame, the
-    /// large buffers compacted away, so that no later frame pays for it and memory goes back to where
-    /// it was before the scene.
-    /// </summary>
-    private static void CollectGarbage()
-    {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        _scenes.Update(_renderer, Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight));
     }
 
     protected override void EndRun()

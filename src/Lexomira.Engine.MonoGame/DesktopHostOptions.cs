@@ -21,7 +21,4 @@ public sealed record DesktopHostOptions
 
     /// <summary>How many seconds of game time each second of frames advances: above 1, timers and clips run fast.</summary>
     public float Speed { get; init; } = 1f;
-
-    /// <summary>Called after the first scene is loaded and after every frame step, with where the canvas sits in the window.</summary>
-    public Action<Letterbox>? AfterFrame { get; init; }
 }

@@ -69,7 +69,7 @@ internal static class BenchParts
         var stats = new FrameStats(WarmUp);
         using var game = Composition.Create(platform, contentRoot, [BenchmarkScene.Definition], sound: false);
         using (var host = Measured(game, new DesktopHostOptions { Window = window, Frames = frames + WarmUp }, stats))
-            host.Run();
+            host.Run(afterFrame: null);
         Console.WriteLine(Figures(stats));
     }
 
@@ -109,7 +109,7 @@ internal static class BenchParts
             IsBackground = true,
         };
         watcher.Start();
-        host.Run();
+        host.Run(afterFrame: null);
         Console.WriteLine(PartResult.Line(("seconds", seconds), ("cpu", cpu.TotalSeconds), ("stepped", counts.Stepped), ("drawn", counts.Drawn)));
     }
 
@@ -133,7 +133,7 @@ internal static class BenchParts
         }).ToList();
         using var game = Composition.Create(platform, contentRoot, scenes, sound: false);
         using (var host = Measured(game, new DesktopHostOptions { Window = window, StartScene = BuildIndex.LevelSelection }, stats))
-            host.Run();
+            host.Run(afterFrame: null);
         if (probe.Photos == 0)
         {
             Console.WriteLine("the board scene shows no photos yet");
