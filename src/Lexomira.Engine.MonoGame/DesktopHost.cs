@@ -109,10 +109,7 @@ public sealed class DesktopHost : Game, IHost
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts, _log);
         _inputBox = Letterbox.Fit(Window.ClientBounds.Width, Window.ClientBounds.Height);
         _watch = SdlEventWatch.TryInstall(OnPointer, Runtime.MarkChanged, _log);
-        if (_options.StartSceneName is { } name)
-            Runtime.Boot(name);
-        else
-            Runtime.Boot(_options.StartScene);
+        Runtime.Boot(_options.StartScene);
         PrepareScene();
         _afterFrame?.Invoke();
     }

@@ -8,10 +8,8 @@ public sealed record DesktopHostOptions
 
     public bool FullScreen { get; init; }
 
-    /// <summary>The first scene by build index, unless <see cref="StartSceneName"/> is set.</summary>
+    /// <summary>The first scene, by build index.</summary>
     public int StartScene { get; init; }
-
-    public string? StartSceneName { get; init; }
 
     /// <summary>Runs this many frames of 1/60 s each at 60 a second, then stops; null plays until the window closes.</summary>
     public int? Frames { get; init; }
