@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
-using Lexomira.Engine.MonoGame;
 
 namespace Lexomira.Bench;
 
