@@ -208,6 +208,8 @@ public sealed class DesktopHost : Game, IHost
         }
     }
 
+    // Input mapping, from here to ToggleFullScreen: the window's pointer and keys as the runtime's canvas
+    // input. It is wired in the constructor (keys), LoadContent (the pointer watch) and Update (polling).
     private void OnPointer(PointerEvent e)
     {
         var p = _inputBox.ToCanvas(e.WindowPosition);
