@@ -22,6 +22,9 @@ internal sealed class GameProcess : IDisposable
 
     public static string Program => typeof(Lexomira.CommandLine).Assembly.Location;
 
+    /// <summary>The benchmark, a program of its own beside the game.</summary>
+    public static string Bench => typeof(Lexomira.Bench.BenchCommand).Assembly.Location;
+
     public int Id => _process.Id;
 
     /// <summary>Whether this run of the program wrote the tree: its process id, and its start time to the second.</summary>
@@ -44,7 +47,13 @@ internal sealed class GameProcess : IDisposable
     /// Starts the program. A UI tree file it is told to keep is deleted first, so that nothing a reader
     /// finds there can be an earlier run's.
     /// </summary>
-    public static GameProcess Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static GameProcess Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Start(Program, display, environment, args);
+
+    /// <summary>Starts the benchmark without a display: its window parts are skipped.</summary>
+    public static GameProcess StartBench(params string[] args) => Start(Bench, display: null, new Dictionary<string, string>(), args);
+
+    private static GameProcess Start(string program, string? display, IReadOnlyDictionary<string, string> environment, string[] args)
     {
         var dump = Array.IndexOf(args, "--ui-dump");
         if (dump >= 0 && dump + 1 < args.Length)
@@ -55,7 +64,7 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        info.ArgumentList.Add(Program);
+        info.ArgumentList.Add(program);
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
         if (display is null)

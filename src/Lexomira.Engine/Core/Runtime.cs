@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Lexomira.Engine;
 
 /// <summary>
@@ -233,11 +231,6 @@ public sealed partial class Runtime
             RunAwake(component);
     }
 
-    internal void NoteActivated(GameObject obj)
-    {
-        // Starts are picked up at the next frame boundary; nothing to do here yet.
-    }
-
     private void RunAwake(Component component)
     {
         if (component.Awoken || component.IsDestroyed)
@@ -361,8 +354,6 @@ public sealed partial class Runtime
     /// <summary>Every live component of this type on the objects of the scene and the kept roots, in tree order, for tests and tools.</summary>
     public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : Component =>
         AllObjects(includeInactive).SelectMany(o => o.Components.OfType<T>()).Where(c => !c.IsDestroyed);
-
-    internal static Vector2 CanvasSize => Canvas.Size;
 
     /// <summary>Restores the runtime and platform that were current before <see cref="Enter"/>.</summary>
     public readonly struct Scope : IDisposable
