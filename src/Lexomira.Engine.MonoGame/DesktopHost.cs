@@ -57,7 +57,9 @@ public sealed class DesktopHost : Game
             HardwareModeSwitch = false,
         };
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        _windowed = options.Window ?? WindowSize.FitDisplay(display.Width, display.Height);
+        _windowed = options.Window?.Within(display.Width, display.Height) ?? WindowSize.FitDisplay(display.Width, display.Height);
+        if (options.Window is { } asked && asked != _windowed)
+            _log.Info($"The window of {asked} does not fit the screen of {display.Width}x{display.Height}; it opens at {_windowed}");
         if (options.FullScreen)
         {
             _graphics.PreferredBackBufferWidth = display.Width;

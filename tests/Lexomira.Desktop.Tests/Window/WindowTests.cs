@@ -80,6 +80,24 @@ public sealed partial class WindowTests : IDisposable
         Assert.Equal(255, shot[270, 480].A);
     }
 
+    [WindowFact(needsXdotool: true)]
+    public void A_window_asked_for_larger_than_the_screen_opens_at_the_screen_size()
+    {
+        var dump = Path.Combine(_data, "ui.json");
+        using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "16384x16384", "--frames", "30", "--screenshot", Shot, "--ui-dump", dump);
+
+        Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
+
+        var geometry = new Xdotool(_display.Name).Run("getdisplaygeometry").Split(' ', StringSplitOptions.TrimEntries);
+        var screen = (Width: int.Parse(geometry[0], System.Globalization.CultureInfo.InvariantCulture), Height: int.Parse(geometry[1], System.Globalization.CultureInfo.InvariantCulture));
+        var tree = UiSnapshot.TryRead(dump);
+        Assert.NotNull(tree);
+        Assert.Equal(screen, (tree.WindowWidth, tree.WindowHeight));
+        var shot = new Screenshot(Shot);
+        Assert.Equal(screen, (shot.Width, shot.Height));
+        Assert.Contains($"The window of 16384x16384 does not fit the screen of {screen.Width}x{screen.Height}; it opens at {screen.Width}x{screen.Height}", game.Output, StringComparison.Ordinal);
+    }
+
     [WindowFact]
     public void In_a_window_of_another_shape_the_canvas_is_centred_between_plain_bars()
     {
