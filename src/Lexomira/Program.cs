@@ -87,7 +87,7 @@ internal static class Program
         using var dataLock = DataDirectoryLock.TryTake(dataDirectory, out var lockProblem);
         if (dataLock is null)
         {
-            Console.Error.WriteLine(DataDirectoryLock.AlreadyRunningMessage(dataDirectory));
+            Console.Error.WriteLine(lockProblem);
             return DataDirectoryLock.AlreadyRunning;
         }
 

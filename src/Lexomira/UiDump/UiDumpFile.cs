@@ -78,7 +78,9 @@ internal sealed class UiDumpFile
         _json.Flush();
         try
         {
-            using (var stream = new FileStream(_temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made new each time, never opened through whatever (a link) may have been put at its name.
+            File.Delete(_temporary);
+            using (var stream = DataFiles.CreateNew(_temporary))
                 stream.Write(_buffer.WrittenSpan);
             File.Move(_temporary, _path, overwrite: true);
             Writes++;

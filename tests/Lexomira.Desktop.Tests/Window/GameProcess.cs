@@ -34,15 +34,26 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Starts the program; without a display it is refused one, as on a machine with no desktop.</summary>
     public static GameProcess Start(string? display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
 
-    public static GameProcess Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static GameProcess Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Start(new GameStart(display) { Environment = environment.ToDictionary(e => e.Key, e => (string?)e.Value) }, args);
+
+    /// <summary>Starts the program as <paramref name="how"/> says: its environment (a null value removes a variable), folder, and a command run in front of it.</summary>
+    public static GameProcess Start(GameStart how, params string[] args)
     {
-        var info = new ProcessStartInfo(DotnetHost())
+        var info = new ProcessStartInfo(how.Launcher.Count > 0 ? how.Launcher[0] : DotnetHost())
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            WorkingDirectory = how.WorkingDirectory ?? "",
         };
+        foreach (var arg in how.Launcher.Skip(1))
+            info.ArgumentList.Add(arg);
+        if (how.Launcher.Count > 0)
+            info.ArgumentList.Add(DotnetHost());
         info.ArgumentList.Add(Program);
+        var display = how.Display;
+        var environment = how.Environment;
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
         if (display is null)
@@ -53,7 +64,12 @@ internal sealed class GameProcess : IDisposable
         info.Environment["ALSOFT_DRIVERS"] = "none";
         info.Environment.Remove("WAYLAND_DISPLAY");
         foreach (var (name, value) in environment)
-            info.Environment[name] = value;
+        {
+            if (value is null)
+                info.Environment.Remove(name);
+            else
+                info.Environment[name] = value;
+        }
         return new GameProcess(Process.Start(info)!);
     }
 

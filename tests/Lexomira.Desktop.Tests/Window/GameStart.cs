@@ -1,0 +1,14 @@
+namespace Lexomira.Desktop.Tests.Window;
+
+/// <summary>How <see cref="GameProcess"/> starts the program, beyond its arguments.</summary>
+internal sealed record GameStart(string? Display)
+{
+    /// <summary>Variables to set, or, with a null value, to remove.</summary>
+    public IReadOnlyDictionary<string, string?> Environment { get; init; } = new Dictionary<string, string?>();
+
+    /// <summary>The folder it starts in; the test's own when null.</summary>
+    public string? WorkingDirectory { get; init; }
+
+    /// <summary>A command and its arguments that run the program (as their last arguments), such as a shell script.</summary>
+    public IReadOnlyList<string> Launcher { get; init; } = [];
+}
