@@ -43,6 +43,10 @@ public sealed class DesktopHost : Game
     /// </summary>
     public DesktopHost(Runtime runtime, GameFonts? fonts, DesktopHostOptions options)
     {
+        // Without a display the window system quietly draws off screen; nobody would see the game, or end it.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))
+            && SdlEventWatch.CurrentVideoDriver() is ("offscreen" or "dummy") and var driver)
+            throw new NoDisplayException(driver);
         _options = options;
         _log = runtime.Platform.Log;
         _fonts = fonts;

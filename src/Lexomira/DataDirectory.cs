@@ -10,17 +10,30 @@ internal static class DataDirectory
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
     /// <summary>
-    /// $XDG_DATA_HOME/lexomira, or ~/.local/share/lexomira when that is unset or not an absolute path;
-    /// the user's local application data folder on systems without XDG folders.
+    /// $XDG_DATA_HOME/lexomira, or $HOME/.local/share/lexomira when that is unset or not an absolute path;
+    /// the user's local application data folder on systems without XDG folders. A HOME that is unset,
+    /// empty, relative or no folder is refused (<see cref="IOException"/>): the save would otherwise land
+    /// under whatever folder the game was started from, a new one each time.
     /// </summary>
-    public static string Default(Func<string, string?> environment, string home, bool xdg)
+    public static string Default(Func<string, string?> environment, bool xdg)
     {
         if (!xdg)
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolder);
         var dataHome = environment("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
-            dataHome = Path.Combine(home, ".local", "share");
-        return Path.Combine(dataHome, AppFolder);
+        if (!string.IsNullOrEmpty(dataHome) && Path.IsPathRooted(dataHome))
+            return Path.Combine(dataHome, AppFolder);
+        var home = environment("HOME");
+        var unusable = home switch
+        {
+            null => "HOME is not set",
+            "" => "HOME is empty",
+            _ when !Path.IsPathRooted(home) => $"HOME is not an absolute path ({home})",
+            _ when !Directory.Exists(home) => $"HOME is not a folder ({home})",
+            _ => null,
+        };
+        if (unusable is not null)
+            throw new IOException($"there is no home folder to keep it in ({unusable})");
+        return Path.Combine(home!, ".local", "share", AppFolder);
     }
 
     /// <summary>
