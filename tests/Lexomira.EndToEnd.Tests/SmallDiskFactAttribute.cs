@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
 /// <summary>
 /// A run of the program on a small file system of its own, mounted in a mount namespace of the run's

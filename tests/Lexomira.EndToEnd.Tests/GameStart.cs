@@ -1,4 +1,4 @@
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
 /// <summary>How <see cref="GameProcess"/> starts the program, beyond its arguments.</summary>
 internal sealed record GameStart(string? Display)
@@ -11,4 +11,7 @@ internal sealed record GameStart(string? Display)
 
     /// <summary>A command and its arguments that run the program (as their last arguments), such as a shell script.</summary>
     public IReadOnlyList<string> Launcher { get; init; } = [];
+
+    /// <summary>Leaves whatever the test put at the --ui-dump path, instead of clearing an earlier run's tree from it.</summary>
+    public bool KeepWhatIsAtTheTreePath { get; init; }
 }

@@ -1,4 +1,4 @@
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
 /// <summary>
 /// A table of runs that give a file to another user, which only root may do. Skipped, with the reason,

@@ -1,4 +1,4 @@
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
 /// <summary>The program's answers that need no window.</summary>
 public sealed class ProgramTests
@@ -199,7 +199,7 @@ public sealed class ProgramTests
             }
             var kind = what switch { "a folder" => "is a folder", "a pipe" => "is not a regular file", _ => "is a symbolic link" };
 
-            using var game = GameProcess.Start(display: null, "--data-dir", Path.Combine(folder, "data"), "--headless", "--frames", "30", "--ui-dump", dump);
+            using var game = GameProcess.Start(new GameStart(null) { KeepWhatIsAtTheTreePath = true }, "--data-dir", Path.Combine(folder, "data"), "--headless", "--frames", "30", "--ui-dump", dump);
 
             Assert.Equal(2, game.WaitForExit(Deadline));
             Assert.Contains($"lexomira: --ui-dump: {dump} {kind}", game.Output, StringComparison.Ordinal);
@@ -227,7 +227,7 @@ public sealed class ProgramTests
             File.WriteAllText(other, "theirs");
             File.CreateSymbolicLink(dump + ".tmp", other);
 
-            using var game = GameProcess.Start(display: null, "--data-dir", Path.Combine(folder, "data"), "--headless", "--frames", "30", "--ui-dump", dump);
+            using var game = GameProcess.Start(new GameStart(null) { KeepWhatIsAtTheTreePath = true }, "--data-dir", Path.Combine(folder, "data"), "--headless", "--frames", "30", "--ui-dump", dump);
 
             Assert.Equal(0, game.WaitForExit(Deadline));
             Assert.NotNull(UiSnapshot.TryRead(dump));
