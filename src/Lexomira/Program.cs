@@ -32,7 +32,6 @@ internal static class Program
             {
                 LaunchCommand.Help => Help(),
                 LaunchCommand.Author => Author(options),
-                LaunchCommand.Bench => Bench.BenchCommand.Run(options, ContentRoot(options)),
                 _ => Play(options),
             };
         }
@@ -109,15 +108,11 @@ internal static class Program
         if (options.Headless)
         {
             using var game = Composition.Create(platform, content, scenes, sound: false);
-            var host = new HeadlessHost(game.Runtime) { FrameSeconds = options.Speed / 60f };
+            var host = new HeadlessHost(game.Runtime) { FrameSeconds = options.Speed / 60f, Frames = options.Frames ?? 1 };
             host.Boot(start.BuildIndex);
             // Without a window the canvas is the window.
             var canvas = Letterbox.Fit((int)Canvas.Width, (int)Canvas.Height);
-            dump?.AfterFrame(game.Runtime, canvas);
-            var code = host.Run(options.Frames ?? 1, dump is null ? null : () => dump.AfterFrame(game.Runtime, canvas));
-            dump?.Flush(game.Runtime);
-            log.Info("Lexomira stopped");
-            return code;
+            return Run(host, game.Runtime, dump, () => canvas, log);
         }
         try
         {
@@ -130,12 +125,8 @@ internal static class Program
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 Speed = options.Speed,
-                AfterFrame = dump is null ? null : window => dump.AfterFrame(game.Runtime, window),
             });
-            host.Run();
-            dump?.Flush(game.Runtime);
-            log.Info("Lexomira stopped");
-            return host.ExitCode;
+            return Run(host, game.Runtime, dump, () => host.Letterbox, log);
         }
         catch (NoDisplayException e)
         {
@@ -159,6 +150,15 @@ internal static class Program
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
+
+    /// <summary>Runs either host the same way, keeping the UI tree, if asked, as it shows in <paramref name="window"/>.</summary>
+    private static int Run(IHost host, Runtime runtime, UiDumpFile? dump, Func<Letterbox> window, Log log)
+    {
+        var code = host.Run(dump is null ? null : () => dump.AfterFrame(runtime, window()));
+        dump?.Flush(runtime);
+        log.Info("Lexomira stopped");
+        return code;
+    }
 
     private static int Author(LaunchOptions options)
     {

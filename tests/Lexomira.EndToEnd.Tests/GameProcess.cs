@@ -22,6 +22,9 @@ internal sealed class GameProcess : IDisposable
 
     public static string Program => typeof(Lexomira.CommandLine).Assembly.Location;
 
+    /// <summary>The benchmark, a program of its own beside the game.</summary>
+    public static string Bench => typeof(Lexomira.Bench.BenchCommand).Assembly.Location;
+
     public int Id => _process.Id;
 
     /// <summary>Whether this run of the program wrote the tree: its process id, and its start time to the second.</summary>
@@ -42,6 +45,9 @@ internal sealed class GameProcess : IDisposable
 
     public static GameProcess Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args) =>
         Start(new GameStart(display) { Environment = environment.ToDictionary(e => e.Key, e => (string?)e.Value) }, args);
+
+    /// <summary>Starts the benchmark without a display: its window parts are skipped.</summary>
+    public static GameProcess StartBench(params string[] args) => Start(new GameStart(null) { Program = Bench }, args);
 
     /// <summary>
     /// Starts the program as <paramref name="how"/> says: its environment (a null value removes a
@@ -64,7 +70,7 @@ internal sealed class GameProcess : IDisposable
             info.ArgumentList.Add(arg);
         if (how.Launcher.Count > 0)
             info.ArgumentList.Add(DotnetHost());
-        info.ArgumentList.Add(Program);
+        info.ArgumentList.Add(how.Program ?? Program);
         var display = how.Display;
         var environment = how.Environment;
         foreach (var arg in args)

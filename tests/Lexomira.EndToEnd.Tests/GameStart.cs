@@ -3,6 +3,9 @@ namespace Lexomira.EndToEnd.Tests;
 /// <summary>How <see cref="GameProcess"/> starts the program, beyond its arguments.</summary>
 internal sealed record GameStart(string? Display)
 {
+    /// <summary>The program to run, the game's when null.</summary>
+    public string? Program { get; init; }
+
     /// <summary>Variables to set, or, with a null value, to remove.</summary>
     public IReadOnlyDictionary<string, string?> Environment { get; init; } = new Dictionary<string, string?>();
 

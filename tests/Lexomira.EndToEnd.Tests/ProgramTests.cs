@@ -7,6 +7,7 @@ public sealed class ProgramTests
 
     [LinuxTheory]
     [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("bench", "unknown command 'bench'")]
     [InlineData("--window 5x5", "--window takes WIDTHxHEIGHT")]
     [InlineData("--scene Nowhere", "no scene 'Nowhere'")]
     [InlineData("--frames", "--frames needs a value")]
@@ -32,7 +33,7 @@ public sealed class ProgramTests
         using var game = GameProcess.Start(display: null, "--help");
 
         Assert.Equal(0, game.WaitForExit(Deadline));
-        foreach (var option in new[] { "--data-dir", "--seed", "--window", "--fullscreen", "--scene", "--frames", "--screenshot", "--headless", "--ui-dump", "--speed", "author", "--num", "--max", "--pt", "bench" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--window", "--fullscreen", "--scene", "--frames", "--screenshot", "--headless", "--ui-dump", "--speed", "author", "--num", "--max", "--pt" })
             Assert.Contains(option, game.Output, StringComparison.Ordinal);
     }
 

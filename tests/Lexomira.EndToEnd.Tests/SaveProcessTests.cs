@@ -271,7 +271,7 @@ public sealed class SaveProcessTests(Xunit.Abstractions.ITestOutputHelper output
     /// <summary>Kills a saving program some milliseconds into its saves; returns the state its file holds.</summary>
     private static int KillWhileSaving(int milliseconds)
     {
-        using var bench = GameProcess.Start(display: null, "bench", "--saves", "100000000");
+        using var bench = GameProcess.StartBench("--saves", "100000000");
         var started = Stopwatch.StartNew();
         string? directory = null;
         while (directory is null)

@@ -1,10 +1,7 @@
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
-using Lexomira.Game.Ads;
 using Lexomira.Game.Progress;
 using Lexomira.Game.Scenes;
-using Lexomira.Game.Screens;
-using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Tests;
 

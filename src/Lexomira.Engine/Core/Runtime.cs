@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Lexomira.Engine;
 
 /// <summary>
@@ -229,11 +227,6 @@ public sealed partial class Runtime
             RunAwake(component);
     }
 
-    internal void NoteActivated(GameObject obj)
-    {
-        // Starts are picked up at the next frame boundary; nothing to do here yet.
-    }
-
     private void RunAwake(Component component)
     {
         if (component.Awoken || component.IsDestroyed)
@@ -353,8 +346,6 @@ public sealed partial class Runtime
     /// <summary>The first object of this name in the scene or the kept roots.</summary>
     public GameObject? FindObject(string name, bool includeInactive = false) =>
         AllObjects(includeInactive).FirstOrDefault(o => o.Name == name);
-
-    internal static Vector2 CanvasSize => Canvas.Size;
 
     /// <summary>Restores the runtime and platform that were current before <see cref="Enter"/>.</summary>
     public readonly struct Scope : IDisposable

@@ -6,7 +6,7 @@ namespace Lexomira.Engine.Headless;
 /// Runs the engine and the game with no window: a manual clock, a captured log, silent sound, seeded
 /// random numbers, and taps and keys sent as a player would send them.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IHost
 {
     /// <summary>Runs a runtime made elsewhere; its log is captured from here on.</summary>
     public HeadlessHost(Runtime runtime)
@@ -54,13 +54,17 @@ public sealed class HeadlessHost
             Runtime.Step(FrameSeconds);
     }
 
+    /// <summary>How many frames <see cref="Run"/> runs.</summary>
+    public int Frames { get; set; } = 1;
+
     /// <summary>
-    /// Runs <paramref name="frames"/> frames, calling <paramref name="afterFrame"/> after each, and reports
-    /// how the run ended, as a window's run does.
+    /// Runs <see cref="Frames"/> frames of the booted runtime, fewer when the game quits, calling
+    /// <paramref name="afterFrame"/> before the first and after each.
     /// </summary>
-    public int Run(int frames, Action? afterFrame = null)
+    public int Run(Action? afterFrame)
     {
-        for (var i = 0; i < frames && !Runtime.QuitRequested; i++)
+        afterFrame?.Invoke();
+        for (var i = 0; i < Frames && !Runtime.QuitRequested; i++)
         {
             Runtime.Step(FrameSeconds);
             afterFrame?.Invoke();

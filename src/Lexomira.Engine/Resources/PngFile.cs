@@ -12,8 +12,6 @@ namespace Lexomira.Engine;
 /// </summary>
 public static class PngFile
 {
-    private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
-
     // A content picture is a few hundred texels a side; this keeps a damaged header from asking for gigabytes.
     private const long MaxPixels = 1L << 26;
 

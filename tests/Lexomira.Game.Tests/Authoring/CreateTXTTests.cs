@@ -1,7 +1,6 @@
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Game.Authoring;
-using Lexomira.Game.Scenes;
 using Lexomira.Game.Screens;
 
 namespace Lexomira.Game.Tests.Authoring;

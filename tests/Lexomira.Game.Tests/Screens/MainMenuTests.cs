@@ -2,7 +2,6 @@ using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Game.Progress;
 using Lexomira.Game.Screens;
-using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Tests.Screens;
 

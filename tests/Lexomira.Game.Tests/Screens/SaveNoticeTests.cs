@@ -2,7 +2,6 @@ using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
-using Lexomira.Game.Tests.Progress;
 
 namespace Lexomira.Game.Tests.Screens;
 
