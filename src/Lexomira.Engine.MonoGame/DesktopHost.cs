@@ -43,6 +43,10 @@ public sealed class DesktopHost : Game, IHost
     /// </summary>
     public DesktopHost(Runtime runtime, GameFonts? fonts, DesktopHostOptions options)
     {
+        // Without a display the window system quietly draws off screen; nobody would see the game, or end it.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))
+            && SdlEventWatch.CurrentVideoDriver() is ("offscreen" or "dummy") and var driver)
+            throw new NoDisplayException(driver);
         _options = options;
         _log = runtime.Platform.Log;
         _fonts = fonts;
@@ -58,7 +62,9 @@ public sealed class DesktopHost : Game, IHost
             HardwareModeSwitch = false,
         };
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        _windowed = options.Window ?? WindowSize.FitDisplay(display.Width, display.Height);
+        _windowed = options.Window?.Within(display.Width, display.Height) ?? WindowSize.FitDisplay(display.Width, display.Height);
+        if (options.Window is { } asked && asked != _windowed)
+            _log.Info($"The window of {asked} does not fit the screen of {display.Width}x{display.Height}; it opens at {_windowed}");
         if (options.FullScreen)
         {
             _graphics.PreferredBackBufferWidth = display.Width;

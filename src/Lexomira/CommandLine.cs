@@ -15,7 +15,8 @@ internal static class CommandLine
           --data-dir DIR        where the save file and the log live
                                 (default: $XDG_DATA_HOME/lexomira or ~/.local/share/lexomira)
           --seed N              seed of the random numbers, for a game that plays the same way again
-          --window WxH          window size in pixels, as in 540x960 (default: fits the screen)
+          --window WxH          window size in pixels, as in 540x960 (default: fits the screen;
+                                never larger than the screen)
           --fullscreen          start in full screen (F11 switches)
           --scene INDEX|NAME    the first scene (default: 0, the language scene)
           --frames N            run N frames of 1/60 s, then exit
@@ -23,6 +24,7 @@ internal static class CommandLine
           --headless            with --frames, run the frames without a window or sound
           --ui-dump FILE        keep FILE holding the UI tree as JSON: every text and button,
                                 where it is in the window and whether it takes clicks now
+                                (FILE is a regular file or a new name)
           --speed X             run game time X times as fast as the clock (0.1 to 20), for scripted checks
           --ads demo|fail|off   demo adverts (default), demo adverts whose loads all fail, or none
           -h, --help            show this help

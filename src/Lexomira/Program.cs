@@ -69,23 +69,26 @@ internal static class Program
         var scenes = GameScenes.All;
         var start = SceneChoice.Resolve(options.Scene, scenes);
         var content = ContentRoot(options);
-        if (options.UiDump is { } ui && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(ui))))
-            throw new CommandLineException($"--ui-dump: no folder to write {Path.GetFullPath(ui)} in");
+        if (!options.Headless && NoDisplay())
+            throw new CommandLineException(NoDisplayException.Advice);
+        if (options.UiDump is { } ui && UiDumpFile.Refusal(ui) is { } refusal)
+            throw new CommandLineException($"--ui-dump: {refusal}");
         string dataDirectory;
         try
         {
             dataDirectory = DataDirectory.Prepare(options.DataDirectory
-                ?? DataDirectory.Default(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()));
+                ?? DataDirectory.Default(Environment.GetEnvironmentVariable, !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"lexomira: cannot use the data directory: {e.Message}; choose another with --data-dir DIR.");
+            var choose = options.DataDirectory is null ? "choose another with --data-dir DIR or XDG_DATA_HOME" : "choose another with --data-dir DIR";
+            Console.Error.WriteLine($"lexomira: cannot use the data directory: {e.Message.TrimEnd('.')}; {choose}.");
             return 1;
         }
         using var dataLock = DataDirectoryLock.TryTake(dataDirectory, out var lockProblem);
         if (dataLock is null)
         {
-            Console.Error.WriteLine(DataDirectoryLock.AlreadyRunningMessage(dataDirectory));
+            Console.Error.WriteLine(lockProblem);
             return DataDirectoryLock.AlreadyRunning;
         }
 
@@ -123,13 +126,28 @@ internal static class Program
             });
             return Run(host, game.Runtime, dump, () => host.Letterbox, log);
         }
+        catch (NoDisplayException e)
+        {
+            return Refuse(e.Message);
+        }
         catch (Exception e)
         {
-            // Most often a machine without a display or an OpenGL driver.
+            // Most often a machine without an OpenGL driver.
             log.Error($"Cannot open the game window: {e.GetType().Name}: {e.Message}");
             return 1;
         }
     }
+
+    /// <summary>
+    /// A Linux or BSD desktop session names its display in DISPLAY or WAYLAND_DISPLAY. Without either,
+    /// the window system's library would fall back to drawing off screen, and the game would run where
+    /// no one can see it, never to end. A video driver chosen with SDL_VIDEODRIVER is left to its chooser.
+    /// </summary>
+    private static bool NoDisplay() =>
+        !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
 
     /// <summary>Runs either host the same way, keeping the UI tree, if asked, as it shows in <paramref name="window"/>.</summary>
     private static int Run(IHost host, Runtime runtime, UiDumpFile? dump, Func<Letterbox> window, Log log)
