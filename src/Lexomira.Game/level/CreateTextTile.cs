@@ -14,6 +14,9 @@ namespace Lexomira.Game.Level;
 /// </summary>
 public sealed class CreateTextTile : Component
 {
+    /// <summary>The square's clip on a tap.</summary>
+    public const string TapClip = "TextTile1";
+
     private MAINCreatorTiles? creatorTiles;
 
     public required GameObject ParentTextTransform;
@@ -163,7 +166,7 @@ public sealed class CreateTextTile : Component
 
     private Label Tap(GameObject tile)
     {
-        tile.GetComponent<Animator>()?.Play("TextTile1");
+        tile.GetComponent<Animator>()?.Play(TapClip);
         Click.ClickSou();
         return tile.GetComponentInChildren<Label>(includeInactive: true)!;
     }

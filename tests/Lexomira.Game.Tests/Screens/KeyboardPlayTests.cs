@@ -1,8 +1,5 @@
 using Lexomira.Ads.Scripted;
 using Lexomira.Engine;
-using Lexomira.Game.Ads;
-using Lexomira.Game.Board;
-using Lexomira.Game.Level;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 using Lexomira.Game.Tests.Board;
@@ -29,9 +26,8 @@ public sealed class KeyboardPlayTests
     [Fact]
     public void From_a_fresh_start_Tab_and_Enter_reach_the_board_typed_words_complete_it_and_Enter_goes_on_to_the_next_level()
     {
-        using var game = new GameHarness();
         // Adverts that never load, so that no interstitial comes between the words.
-        AdService.Use(game.Runtime, new ScriptedAdNetwork(game.Runtime.MainThread.Post));
+        using var game = new GameHarness(ads: runtime => new ScriptedAdNetwork(runtime.MainThread.Post));
         game.Host.Boot(BuildIndex.Language);
         game.Host.StepSeconds(1.5f);
 
@@ -62,7 +58,8 @@ public sealed class KeyboardPlayTests
             game.Host.Press(Key.Enter);
             game.Host.Step();
         }
-        Assert.True(MAINCreatorTiles.Instance!.Completed, $"solved {MAINCreatorTiles.Instance.SolvedCount} of {words.Length}");
+        var board = game.State.Board!;
+        Assert.True(board.Completed, $"solved {board.SolvedCount} of {words.Length}");
 
         // Stacked windows: the rate window above the victory window, each on its main button in turn.
         game.Host.Step();
@@ -72,7 +69,7 @@ public sealed class KeyboardPlayTests
         Assert.Equal(("VictoryWindow", "NextButton"), (game.Runtime.TopModal()?.GameObject.Name, game.Runtime.Focused?.GameObject.Name));
         game.Host.Press(Key.Enter);
         game.Host.Step(3);
-        Assert.Equal((BuildIndex.Board, 1), (game.Runtime.ActiveSceneIndex, LevelBulding.indexT));
+        Assert.Equal((BuildIndex.Board, 1), (game.Runtime.ActiveSceneIndex, game.State.LevelIndex));
         Assert.Equal(1, game.ReadSave().progress_ended_levels[0]);
     }
 
@@ -115,14 +112,14 @@ public sealed class KeyboardPlayTests
         using var content = new LevelFixture();
         using var play = new BoardGame(content: content.Root).Open();
         var runtime = play.Host.Runtime;
-        for (var i = 0; i < 80 && runtime.Focused?.GameObject is not { } f || !play.Photos.PhotoTiles.Contains(runtime.Focused!.GameObject); i++)
+        for (var i = 0; i < 80 && !(runtime.Focused is { } f && play.Photos.PhotoTiles.Contains(f.GameObject)); i++)
             play.Host.Press(Key.Tab);
         var photo = runtime.Focused!.GameObject;
         Assert.Contains(photo, play.Photos.PhotoTiles);
 
         play.Host.Press(Key.Enter);
         play.Host.StepSeconds(0.6f);
-        Assert.Equal(("PhotoViewer", BoardGame.Tile(photo).indexbutton), (runtime.TopModal()?.GameObject.Name, CreateImageTile.imIndex));
+        Assert.Equal(("PhotoViewer", BoardGame.Tile(photo).indexbutton), (runtime.TopModal()?.GameObject.Name, play.State.SelectedPhoto));
 
         play.Host.PressBack();
         play.Host.StepSeconds(1.5f);
