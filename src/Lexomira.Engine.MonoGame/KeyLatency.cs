@@ -11,14 +11,17 @@ namespace Lexomira.Engine.MonoGame;
 public sealed class KeyLatency
 {
     private readonly Queue<(long Stamp, int Frame)> _arrived = new();
-    private double _longestMs;
+    private readonly List<double> _waits = [];
 
     public int Handled { get; private set; }
 
     /// <summary>Keys handled more than one frame after they arrived.</summary>
     public int Late { get; private set; }
 
-    public double LongestMilliseconds => _longestMs;
+    public double LongestMilliseconds => _waits.Count == 0 ? 0 : _waits.Max();
+
+    /// <summary>The wait that half the keys stayed within.</summary>
+    public double MedianMilliseconds => _waits.Count == 0 ? 0 : _waits.Order().ElementAt(_waits.Count / 2);
 
     public void Arrived(int framesRun) => _arrived.Enqueue((Stopwatch.GetTimestamp(), framesRun));
 
@@ -37,12 +40,12 @@ public sealed class KeyLatency
             Handled++;
             if (frame - key.Frame > 1)
                 Late++;
-            _longestMs = Math.Max(_longestMs, Stopwatch.GetElapsedTime(key.Stamp, now).TotalMilliseconds);
+            _waits.Add(Stopwatch.GetElapsedTime(key.Stamp, now).TotalMilliseconds);
         }
     }
 
     public string Describe() => Handled == 0
         ? "No key was pressed"
         : string.Create(CultureInfo.InvariantCulture,
-            $"{Handled} key{(Handled == 1 ? "" : "s")} handled, {(Late == 0 ? "each in the frame after it arrived" : $"{Late} more than a frame after it arrived")}; the longest from the window system to the end of its frame took {_longestMs:0.0} ms");
+            $"{Handled} key{(Handled == 1 ? "" : "s")} handled, {(Late == 0 ? "each in the frame after it arrived" : $"{Late} more than a frame after it arrived")}; from the window system to the end of its frame half took {MedianMilliseconds:0.0} ms or less, the longest {LongestMilliseconds:0.0} ms");
 }

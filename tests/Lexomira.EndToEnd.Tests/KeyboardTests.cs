@@ -58,7 +58,7 @@ public sealed class KeyboardTests(XDisplay display) : WindowTestBase(display)
 
         Assert.Equal(3, ReadSave().indexSolvedWords[0].Count);
         // Every key the window system queued was handled in the frame after it arrived.
-        var keys = System.Text.RegularExpressions.Regex.Match(game.Output, @"(\d+) keys handled, each in the frame after it arrived; the longest .* took ([\d.]+) ms");
+        var keys = System.Text.RegularExpressions.Regex.Match(game.Output, @"(\d+) keys handled, each in the frame after it arrived; from the window system to the end of its frame half took ([\d.]+) ms or less");
         Assert.True(keys.Success, game.Output);
         Assert.True(int.Parse(keys.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > words.Take(3).Sum(w => w.Length), game.Output);
     }
