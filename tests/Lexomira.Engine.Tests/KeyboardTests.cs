@@ -254,4 +254,20 @@ public sealed class KeyboardTests
         var row = world.Host.Find("row4").Rect.CanvasBounds;
         Assert.True(area!.Offset > 0f && row.Top >= view.Top - 0.5f && row.Bottom <= view.Bottom + 0.5f, $"offset {area.Offset}, row {row}, view {view}");
     }
+
+    [Fact]
+    public void The_ring_coming_back_on_the_control_pressed_last_asks_for_a_new_frame()
+    {
+        var clicks = new List<string>();
+        using var world = Rows(clicks);
+        world.Host.Tap(world.Host.Find("a"));
+        world.Host.Step();
+        world.Runtime.TakeChanges();
+
+        // Nothing lies left of the first control: the focus stays, and the ring shows on it.
+        world.Host.Press(Key.Left);
+
+        Assert.Equal(("a", true), (FocusedName(world), world.Runtime.FocusVisible));
+        Assert.True(world.Runtime.TakeChanges());
+    }
 }

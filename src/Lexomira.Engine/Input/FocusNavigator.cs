@@ -14,13 +14,24 @@ internal sealed class FocusNavigator
     private readonly List<(Modal? Scope, Selectable? Focus)> _saved = [];
     private readonly List<Selectable> _candidates = [];
     private Modal? _scope;
+    private bool _visible;
 
     public FocusNavigator(Runtime runtime) => _runtime = runtime;
 
     public Selectable? Focused { get; private set; }
 
     /// <summary>Whether the ring is drawn: the keyboard moved the focus since the pointer last pressed.</summary>
-    public bool Visible { get; set; }
+    public bool Visible
+    {
+        get => _visible;
+        set
+        {
+            if (_visible == value)
+                return;
+            _visible = value;
+            _runtime.MarkChanged();
+        }
+    }
 
     /// <summary>Moves the focus; <paramref name="reveal"/> scrolls it into view, as a move by the keyboard does (a press does not: the list must not move under the pointer).</summary>
     public void Set(Selectable? target, bool reveal = false)
