@@ -12,7 +12,7 @@ public sealed class HintTests(XDisplay display) : WindowTestBase(display)
     public void With_coins_saved_a_player_buys_a_square_and_then_a_word_through_the_hint_panel()
     {
         WriteSave(new SaveValue { coins = 500, languageCount = 0 });
-        var words = File.ReadAllText(Path.Combine(RepositoryPaths.Content, "level_0", "text", "en.txt")).Trim().Split(',');
+        var words = FirstLevelWords();
         var dump = Path.Combine(Data, "ui.json");
         using var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--scene", "2", "--ads", "off", "--frames", "7200", "--ui-dump", dump);
         var ui = new GameUi(game, dump, new Xdotool(Display));

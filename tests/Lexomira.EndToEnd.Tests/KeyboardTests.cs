@@ -12,10 +12,8 @@ public sealed class KeyboardTests(XDisplay display) : WindowTestBase(display)
     [WindowFact(needsXdotool: true)]
     public void From_a_fresh_start_Tab_and_Enter_reach_the_board_typed_words_solve_three_and_the_clear_control_empties_the_line()
     {
-        var dump = Path.Combine(Data, "ui.json");
-        var words = File.ReadAllText(Path.Combine(RepositoryPaths.Content, "level_0", "text", "en.txt")).Trim().Split(',');
-        using var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--seed", "7", "--ads", "off", "--frames", "7200", "--ui-dump", dump);
-        var ui = new GameUi(game, dump, new Xdotool(Display));
+        var words = FirstLevelWords();
+        using var game = StartFresh(out var ui);
 
         ui.WaitForScene(BuildIndex.Language, TimeSpan.FromSeconds(30));
         ui.WaitForButton("English");
@@ -66,9 +64,8 @@ public sealed class KeyboardTests(XDisplay display) : WindowTestBase(display)
     [WindowFact(needsXdotool: true)]
     public void The_focus_ring_around_a_square_and_the_line_with_its_clear_control_as_a_player_sees_them()
     {
-        var dump = Path.Combine(Data, "ui.json");
-        using var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--seed", "7", "--ads", "off", "--scene", "2", "--frames", "1200", "--ui-dump", dump, "--screenshot", Shot);
-        var ui = new GameUi(game, dump, new Xdotool(Display));
+        using var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--seed", "7", "--ads", "off", "--scene", "2", "--frames", "1200", "--ui-dump", Dump, "--screenshot", Shot);
+        var ui = new GameUi(game, Dump, new Xdotool(Display));
         CloseRules(ui);
         var board = ui.WaitFor(t => t.SceneIndex == BuildIndex.Board && t.Modal is null, "the board");
         var square = board.Elements.First(e => e.Role == "button" && e.Path.Contains("/Grid/Tile_", StringComparison.Ordinal) && e.TakesClicks);

@@ -9,10 +9,8 @@ public sealed class PlayTests(XDisplay display) : WindowTestBase(display)
     [WindowFact(needsXdotool: true)]
     public void A_player_chooses_English_plays_the_first_level_to_its_victory_window_with_real_clicks_and_it_is_saved()
     {
-        var dump = Path.Combine(Data, "ui.json");
-        var words = File.ReadAllText(Path.Combine(RepositoryPaths.Content, "level_0", "text", "en.txt")).Trim().Split(',');
-        using var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--seed", "7", "--ads", "off", "--frames", "7200", "--ui-dump", dump);
-        var ui = new GameUi(game, dump, new Xdotool(Display));
+        var words = FirstLevelWords();
+        using var game = StartFresh(out var ui);
 
         ui.WaitForScene(BuildIndex.Language, TimeSpan.FromSeconds(30));
         ui.ClickButton("English");
