@@ -74,6 +74,30 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void The_progress_reset_window_opens_on_its_cancel_button_so_Enter_alone_erases_nothing()
+    {
+        using var game = new GameHarness();
+        game.WriteSave(s =>
+        {
+            s.languageCount = 0;
+            s.progress_ended_levels[0] = 3;
+        });
+        game.Host.Boot(BuildIndex.LevelSelection);
+        game.Host.StepSeconds(1f);
+        Assert.Equal(ComposedLabels.LevelCaption(0, 3), FocusedText(game.Runtime));
+
+        TabTo(game, TranslateVariableText.m_reset[0]);
+        game.Host.Press(Key.Enter);
+        game.Host.StepSeconds(0.5f);
+        Assert.Equal(("ResetWindow", "CancelButton"), (game.Runtime.TopModal()?.GameObject.Name, game.Runtime.Focused?.GameObject.Name));
+        game.Host.Press(Key.Enter);
+        game.Host.StepSeconds(0.5f);
+
+        Assert.Null(game.Runtime.TopModal());
+        Assert.Equal(3, game.ReadSave().progress_ended_levels[0]);
+    }
+
+    [Fact]
     public void F1_and_the_question_mark_open_the_hints_and_1_2_3_pick_its_offers_while_letters_do_nothing_there()
     {
         using var content = new LevelFixture();
