@@ -221,9 +221,12 @@ public sealed class KeyboardTests
         tree.Capture(world.Runtime);
         Assert.Equal(["scene0/b"], tree.Elements.Where(e => e.Focused).Select(e => e.Path));
 
+        // A press takes the ring and the focus away (Enter after a tap is the scene's); Tab goes on from there.
         world.Host.Tap(world.Host.Find("d"));
         Assert.DoesNotContain(world.Host.Render().Quads, IsRing);
-        Assert.Equal(("d", false), (FocusedName(world), world.Runtime.FocusVisible));
+        Assert.Equal((null, false), (FocusedName(world), world.Runtime.FocusVisible));
+        world.Host.Press(Key.Tab);
+        Assert.Equal("e", FocusedName(world));
     }
 
     [Fact]

@@ -38,11 +38,8 @@ public sealed partial class Runtime
                 Input.PointerIsDown = true;
                 Input.PointerPosition = e.Position;
                 _pointer.Down(e.Position);
-                // A press moves the focus to what it pressed, and the ring goes until the keyboard is used again.
                 _focus.Sync(TopModal());
-                _focus.Visible = false;
-                if (_pointer.Pressed is Selectable { CanFocus: true } pressed)
-                    _focus.Set(pressed);
+                _focus.PointerPressed(_pointer.Pressed as Selectable);
                 break;
             case InputKind.PointerMove:
                 Input.PointerPosition = e.Position;

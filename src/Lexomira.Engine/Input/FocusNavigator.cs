@@ -16,6 +16,9 @@ internal sealed class FocusNavigator
     private Modal? _scope;
     private bool _visible;
 
+    // The control the pointer pressed last: Tab and the arrows go on from it, though it has no focus.
+    private Selectable? _pressed;
+
     public FocusNavigator(Runtime runtime) => _runtime = runtime;
 
     public Selectable? Focused { get; private set; }
@@ -50,7 +53,20 @@ internal sealed class FocusNavigator
     {
         _saved.Clear();
         _scope = null;
+        _pressed = null;
         Focused = null;
+    }
+
+    /// <summary>
+    /// A press of the pointer: the ring goes and no control keeps the focus, so that Enter after a few
+    /// taps is the scene's (it ends a word on the board) rather than a second press of the square tapped
+    /// last; Tab and the arrows go on from the control pressed.
+    /// </summary>
+    public void PointerPressed(Selectable? pressed)
+    {
+        Visible = false;
+        Set(null);
+        _pressed = pressed;
     }
 
     /// <summary>Follows the windows: one that opened takes the focus, one that closed gives it back.</summary>
@@ -160,7 +176,8 @@ internal sealed class FocusNavigator
         var order = Order();
         if (order.Count == 0)
             return;
-        var at = Focused is null ? -1 : order.IndexOf(Focused);
+        var from = Focused ?? _pressed;
+        var at = from is null ? -1 : order.IndexOf(from);
         var next = at < 0 ? (step > 0 ? 0 : order.Count - 1) : (at + step + order.Count) % order.Count;
         Set(order[next], reveal: true);
     }
@@ -169,7 +186,7 @@ internal sealed class FocusNavigator
     {
         Visible = true;
         var order = Order();
-        if (Focused is not { } from || !order.Contains(from))
+        if ((Focused ?? _pressed) is not { } from || !order.Contains(from))
         {
             if (order.Count > 0)
                 Set(order[0], reveal: true);
@@ -205,8 +222,8 @@ internal sealed class FocusNavigator
                 best = s;
             }
         }
-        if (best is not null)
-            Set(best, reveal: true);
+        // Nothing that way: the ring shows where the focus is, or on the control pressed last.
+        Set(best ?? from, reveal: true);
     }
 
     /// <summary>Brings the focused control and its ring into the view of every scroll area around it.</summary>

@@ -248,4 +248,20 @@ public sealed class TypingTests
         play.Host.Step();
         Assert.Equal(("AB", 1), (play.Line, check.Refusals));
     }
+
+    [Fact]
+    public void Enter_after_taps_ends_the_word_and_presses_no_square_again()
+    {
+        using var content = new LevelFixture();
+        using var play = new BoardGame(content: content.Root).Open();
+        var check = play.Board.GetComponent<LineCheck>()!;
+        play.Tap(play.SquaresOf(6)[0]);
+        play.Tap(play.SquaresOf(6)[1]);
+
+        play.Host.Press(Key.Enter);
+
+        // Not a word yet: the refused sign, and the squares stay as the taps left them.
+        Assert.Equal(("ABCD", 1), (play.Line, check.Refusals));
+        Assert.True(BoardGame.Tile(play.SquaresOf(6)[1]).clickButton);
+    }
 }
