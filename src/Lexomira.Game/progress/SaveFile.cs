@@ -39,17 +39,20 @@ internal static class SaveFile
     /// then renames it over the file and flushes the directory: a write that fails or is cut short by a
     /// crash or a power cut leaves the previous save whole.
     /// </summary>
-    public static void Replace(string path, byte[] bytes)
+    /// <param name="through">A stream the bytes go through on their way to the temporary file, when given.</param>
+    public static void Replace(string path, byte[] bytes, Func<Stream, Stream>? through = null)
     {
         var temp = $"{path}.{Guid.NewGuid():N}{TempSuffix}";
         var created = false;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 created = true;
+                var stream = through?.Invoke(file) ?? file;
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush();
+                file.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
             created = false;

@@ -106,4 +106,16 @@ public static partial class TranslateVariableText
         "Der Fortschritt kann weder geladen noch gespeichert werden. Sie können weiterspielen, aber nichts davon bleibt erhalten.",
         "Non è possibile caricare né salvare i progressi. Si può continuare a giocare, ma nulla verrà conservato.",
     ];
+
+    /// <summary>The strip shown while the save cannot be written and the game keeps the progress in memory until it can.</summary>
+    public static readonly ImmutableArray<string> m_saveRetrying =
+    [
+        "Progress cannot be saved right now. It is kept while the game is open and saved as soon as possible.",
+        "La progression ne peut pas être enregistrée pour l'instant. Elle est conservée tant que le jeu est ouvert et sera enregistrée dès que possible.",
+        "Прогресс сейчас не удаётся сохранить. Пока игра открыта, он не потеряется и будет сохранён, как только это станет возможно.",
+        "El progreso no se puede guardar ahora. Se conserva mientras el juego esté abierto y se guardará en cuanto sea posible.",
+        "O progresso não pode ser salvo agora. Ele é mantido enquanto o jogo estiver aberto e será salvo assim que possível.",
+        "Der Fortschritt kann gerade nicht gespeichert werden. Er bleibt erhalten, solange das Spiel geöffnet ist, und wird gespeichert, sobald es möglich ist.",
+        "Al momento non è possibile salvare i progressi. Vengono conservati finché il gioco è aperto e salvati appena possibile.",
+    ];
 }
