@@ -86,14 +86,15 @@ public static class SavesXMLLogic
             SaveOutage.Keep(bytes);
             return true;
         }
-        return WriteFile(bytes, logFailure: true);
+        return WriteFile(bytes, change: true);
     }
 
     /// <summary>
     /// Replaces the file with the record. When that fails the record is kept in memory, so that nothing
     /// the player was shown is lost, and written at the next try.
     /// </summary>
-    internal static bool WriteFile(byte[] bytes, bool logFailure)
+    /// <param name="change">A write of a change, rather than a try again of one kept before.</param>
+    internal static bool WriteFile(byte[] bytes, bool change)
     {
         var path = SavePath;
         try
@@ -102,9 +103,7 @@ public static class SavesXMLLogic
         }
         catch (Exception e)
         {
-            if (logFailure)
-                Platform.Current.Log.Error("Филе сохранений не найден");
-            UnsavedProgress.Keep(path, bytes, e);
+            UnsavedProgress.Keep(path, bytes, e, change);
             return false;
         }
         UnsavedProgress.Written(path);

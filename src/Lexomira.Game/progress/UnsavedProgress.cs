@@ -14,16 +14,24 @@ internal static class UnsavedProgress
 
     public static byte[]? Bytes => SaveSession.Current.Unsaved;
 
-    /// <summary>Keeps the record that could not be written; a reason not logged before goes to the log.</summary>
-    public static void Keep(string path, byte[] bytes, Exception reason)
+    /// <summary>
+    /// Keeps the record that could not be written, then logs the failure of a change (<paramref name="change"/>)
+    /// and a reason not logged before. The record is kept first: a log that fails too (on the same full
+    /// disk) must not lose it.
+    /// </summary>
+    public static void Keep(string path, byte[] bytes, Exception reason, bool change)
     {
         var session = SaveSession.Current;
         session.Unsaved = bytes;
-        var why = $"{reason.GetType().Name}: {reason.Message}";
-        if (why == session.UnsavedReasonLogged)
+        var log = Platform.Current.Log;
+        if (change)
+            log.Error("Филе сохранений не найден");
+        // The same fault met again is logged once: its message names a temporary file of its own each time.
+        var kind = $"{reason.GetType().Name}:{reason.HResult}";
+        if (kind == session.UnsavedReasonLogged)
             return;
-        session.UnsavedReasonLogged = why;
-        Platform.Current.Log.Error($"the save file {path} cannot be written ({why}); the progress is kept in memory and saved at the next change or as soon as the file can be written");
+        session.UnsavedReasonLogged = kind;
+        log.Error($"the save file {path} cannot be written ({reason.GetType().Name}: {reason.Message}); the progress is kept in memory and saved at the next change or as soon as the file can be written");
     }
 
     /// <summary>A write went through: the file holds everything again.</summary>
@@ -42,6 +50,6 @@ internal static class UnsavedProgress
     {
         if (Bytes is not { } bytes)
             return true;
-        return SavesXMLLogic.WriteFile(bytes, logFailure: false);
+        return SavesXMLLogic.WriteFile(bytes, change: false);
     }
 }

@@ -130,6 +130,20 @@ public sealed class FullDiskPlayTests
         Assert.Empty(ReadFile(play).indexSolvedWords[0]);
     }
 
+    [Fact]
+    public void A_hint_bought_on_a_full_disk_is_paid_once_and_shown()
+    {
+        using var hints = new Hints.HintPlay(shipped: true);
+        var disk = new FullDisk(hints.Host.Platform);
+        disk.Full = true;
+
+        hints.BuySquare();
+
+        var left = 180 - Hints.HintPlay.SquarePrice;
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), hints.CoinsLabel);
+        Assert.Equal(left, hints.Save.coins);
+    }
+
     /// <summary>The save as the disk holds it, not as the session sees it.</summary>
     private static Game.Progress.SavesValuesData ReadFile(BoardGame play) =>
         Game.Progress.Format.SaveRecordDecoder.Decode(File.ReadAllBytes(play.Game.SavePath));
