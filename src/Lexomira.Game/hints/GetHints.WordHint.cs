@@ -1,6 +1,5 @@
 using Lexomira.Engine;
 using Lexomira.Game.Board;
-using Lexomira.Game.Level;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 

@@ -44,7 +44,7 @@ public sealed class ResetProgressTests
             s.indexTakeHint[4].Add(3);
             s.falseName[4].AddRange(["AB", "CD"]);
         });
-        LangList.translate = 4;
+        game.State.LanguageSlot = 4;
         game.Host.Boot(1);
         game.Host.StepSeconds(0.5f);
         Assert.Equal("RESETAR", game.Host.Find("ResetButton").GetComponentInChildren<Label>()!.Text);
@@ -75,7 +75,7 @@ public sealed class ResetProgressTests
             s.progress_ended_levels[0] = 6;
             s.falseName[0].AddRange(stale);
         });
-        LangList.translate = 0;
+        game.State.LanguageSlot = 0;
         game.Host.Boot(BuildIndex.LevelSelection);
         game.Host.StepSeconds(0.5f);
         game.Host.Tap(game.Host.Find("ResetButton"));
@@ -87,12 +87,12 @@ public sealed class ResetProgressTests
         game.Host.RunUntil(() => game.Runtime.ActiveSceneIndex == BuildIndex.Board, 120, "the first level's board");
         game.Host.Step();
 
-        var board = MAINCreatorTiles.Instance!;
+        var board = game.State.Board!;
         var words = board.GetComponent<CreateTextTile>()!.Lname;
         var slices = words.SelectMany(w => WordSlices.Cut(w, false)).Select(DisplayCase.Upper).ToHashSet();
         var decoys = board.TilesContainer.Select(t => t.GetComponent<PrefabComponentTiles>()!)
             .Where(t => t.indexbutton == PrefabComponentTiles.DecoyIndex).Select(t => t.tileText.Text).ToList();
-        Assert.Equal(0, LevelBulding.indexT);
+        Assert.Equal(0, game.State.LevelIndex);
         Assert.InRange(decoys.Count, 5, 10);
         Assert.All(decoys, d => Assert.Contains(d, slices));
         Assert.Equal(decoys, game.ReadSave().falseName[0].Select(DisplayCase.Upper));

@@ -1,4 +1,3 @@
-using Lexomira.Game.Level;
 using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Tests.Hints;
@@ -39,7 +38,7 @@ public sealed class SelectionAcrossBoardsTests
         }, slot: English, level: solvedHere ? 1 : 2, shipped: true);
         var viewed = solvedHere ? 0 : 15;
         play.ViewPhoto(viewed);
-        Assert.Equal(viewed, CreateImageTile.imIndex);
+        Assert.Equal(viewed, play.Play.State.SelectedPhoto);
         play.Play.Open(level: 1, slot);
 
         if (wholeWord)

@@ -1,7 +1,6 @@
 using Lexomira.Ads.Scripted;
 using Lexomira.Engine;
 using Lexomira.Game.Ads;
-using Lexomira.Game.Board;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 using Lexomira.Game.Tests.Board;
@@ -68,7 +67,7 @@ public sealed class DoubleClickTests
             return new Setup(game, open, () =>
             {
                 Assert.Equal(BuildIndex.Board, game.Runtime.ActiveSceneIndex);
-                Assert.Equal(3, LevelBulding.indexT);
+                Assert.Equal(3, game.State.LevelIndex);
             }, game);
         },
         ["reset confirm"] = () =>
@@ -103,7 +102,7 @@ public sealed class DoubleClickTests
             return new Setup(play.Game, play.Host.Find("NextButton"), () =>
             {
                 Assert.Equal(BuildIndex.Board, play.Host.Runtime.ActiveSceneIndex);
-                Assert.Equal(2, LevelBulding.indexT);
+                Assert.Equal(2, play.State.LevelIndex);
                 Assert.Equal(DisplayCase.Upper(ComposedLabels.LevelCaption(0, 2)), play.Board.LevelName.Text);
                 Assert.Equal(2, play.Game.ReadSave().progress_ended_levels[0]);
             }, play);
@@ -168,10 +167,9 @@ public sealed class DoubleClickTests
         },
         ["video"] = () =>
         {
-            var play = new BoardGame();
+            var play = new BoardGame(ads: runtime => new ScriptedAdNetwork(runtime.MainThread.Post));
             play.Game.WriteSave(s => s.coins = 100);
-            var network = new ScriptedAdNetwork(play.Host.Runtime.MainThread.Post);
-            AdService.Use(play.Host.Runtime, network);
+            var network = (ScriptedAdNetwork)play.Game.AdNetwork;
             play.Open(level: 1);
             network.Video.CompleteLoad();
             play.Host.StepSeconds(AdMAnager.VideoButtonDelay + 0.5f);

@@ -1,6 +1,5 @@
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
-using Lexomira.Game.Board;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -10,6 +9,7 @@ namespace Lexomira.Game.Tests.Screens;
 public sealed class SessionInMemoryTests : IDisposable
 {
     private readonly string _parent = Directory.CreateTempSubdirectory("lexomira-game-").FullName;
+    private readonly GameState _state = new();
     private readonly HeadlessHost _host;
 
     public SessionInMemoryTests()
@@ -17,13 +17,12 @@ public sealed class SessionInMemoryTests : IDisposable
         // A file where the directory should be: no one, root included, can create a file inside it.
         var data = Path.Combine(_parent, "data");
         File.WriteAllText(data, "");
-        GameStatics.Reset();
-        _host = new HeadlessHost(Game.Scenes.GameScenes.All, RepositoryPaths.Content, data);
+        _host = new HeadlessHost(Game.Scenes.GameScenes.All, RepositoryPaths.Content, data, state: _state);
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
+        _state.Dispose();
         Directory.Delete(_parent, recursive: true);
     }
 
@@ -63,7 +62,7 @@ public sealed class SessionInMemoryTests : IDisposable
             Tap("SquareHintButton");
         }
         var coins = (180 - 2 * price).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal(coins, MAINCreatorTiles.Instance!.CoinsCount.Text);
+        Assert.Equal(coins, _state.Board!.CoinsCount.Text);
 
         _host.PressBack();
         _host.PressBack();
@@ -73,7 +72,7 @@ public sealed class SessionInMemoryTests : IDisposable
         ChooseEnglish();
         OpenFirstLevel();
 
-        Assert.Equal(coins, MAINCreatorTiles.Instance!.CoinsCount.Text);
+        Assert.Equal(coins, _state.Board!.CoinsCount.Text);
         using (Platform.Enter(_host.Platform))
         {
             var session = Game.Progress.SavesXMLLogic.LoadSave()!;
