@@ -8,6 +8,15 @@ internal static class BoardPlay
 {
     public const string CoinsLabel = "TopBar/Coins/CoinsCountBox/CoinsCount";
 
+    /// <summary>Leaves the board as a player does with the back key: to the level selection, then to the main menu.</summary>
+    public static void Leave(GameUi ui)
+    {
+        ui.Press("Escape");
+        ui.WaitForScene(BuildIndex.LevelSelection);
+        ui.Press("Escape");
+        ui.WaitForScene(BuildIndex.MainMenu);
+    }
+
     /// <summary>Opens the hint panel with the hint button, reads the offer's price as shown, and takes the offer.</summary>
     public static int Buy(GameUi ui, string offer)
     {

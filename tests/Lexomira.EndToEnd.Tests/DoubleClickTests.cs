@@ -33,10 +33,7 @@ public sealed class DoubleClickTests(XDisplay display) : WindowTestBase(display)
         var later = ui.WaitFor(t => t.Frame > board.Frame + 30, "half a second more");
         Assert.True(later.SceneIndex == BuildIndex.Board && later.WithText(third).Any(), later.Describe());
         Assert.Contains(later.Elements, e => e.Text == ComposedLabels.ProgressLine(0, 0, TranslateVariableText.wordsInLevel[2]));
-        ui.Press("Escape");
-        ui.WaitForScene(BuildIndex.LevelSelection);
-        ui.Press("Escape");
-        ui.WaitForScene(BuildIndex.MainMenu);
+        BoardPlay.Leave(ui);
         ui.Press("Escape");
         Assert.Equal(0, game.WaitForExit(Deadline));
 

@@ -42,11 +42,11 @@ public sealed class UnwritableSaveTests(XDisplay display) : WindowTestBase(displ
 
         var filler = disk.Fill();
         BoardPlay.Spell(ui, words[0]);
-        ui.WaitFor(t => t.WithText(TranslateVariableText.m_saveRetrying[0]).Any(), "the notice that progress cannot be saved now");
+        ui.WaitFor(t => t.WithText(TranslateVariableText.m_saveRetryingDiskFull[0]).Any(), "the notice that progress cannot be saved now");
         BoardPlay.Spell(ui, words[1]);
 
         var shown = ui.WaitFor(t => t.WithText(ComposedLabels.ProgressLine(0, 2, words.Length)).Any() && t.Find(BoardPlay.CoinsLabel)?.Text == Coins(180 + 2 * coin), "two words solved and paid");
-        Assert.Contains(shown.Elements, e => e.Path.StartsWith("Overlay/SaveNotice/", StringComparison.Ordinal) && e.Text == TranslateVariableText.m_saveRetrying[0]);
+        Assert.Contains(shown.Elements, e => e.Path.StartsWith("Overlay/SaveNotice/", StringComparison.Ordinal) && e.Text == TranslateVariableText.m_saveRetryingDiskFull[0]);
         Assert.Empty(OnDisk(disk.Path).indexSolvedWords[0]);
         // The log file is on the same full disk: what the game could not log there changes nothing.
         var left = 180 + 2 * coin - BoardPlay.Buy(ui, "SquareHintButton");
@@ -54,16 +54,13 @@ public sealed class UnwritableSaveTests(XDisplay display) : WindowTestBase(displ
         Assert.Contains($"the save file {disk.Path}/lexomira.tovelbrook cannot be written (IOException: No space left on device", game.Output, StringComparison.Ordinal);
 
         File.Delete(filler);
-        ui.WaitFor(t => !t.WithText(TranslateVariableText.m_saveRetrying[0]).Any(), "the notice to go once the save is written");
+        ui.WaitFor(t => !t.WithText(TranslateVariableText.m_saveRetryingDiskFull[0]).Any(), "the notice to go once the save is written");
         var saved = OnDisk(disk.Path);
         Assert.Equal([0, 1], saved.indexSolvedWords[0]);
         Assert.Equal(left, saved.coins);
         Assert.Single(saved.indexTakeHintSmall[0]);
 
-        ui.Press("Escape");
-        ui.WaitForScene(BuildIndex.LevelSelection);
-        ui.Press("Escape");
-        ui.WaitForScene(BuildIndex.MainMenu);
+        BoardPlay.Leave(ui);
         ui.Press("Escape");
         Assert.Equal(0, game.WaitForExit(Deadline));
     }
@@ -85,18 +82,12 @@ public sealed class UnwritableSaveTests(XDisplay display) : WindowTestBase(displ
         ui.WaitFor(t => t.Find(BoardPlay.CoinsLabel)?.Text == Coins(left), $"{left} coins after two squares");
 
         // Back to the level selection, then through the language scene, which goes on to the main menu.
-        ui.Press("Escape");
-        ui.WaitForScene(BuildIndex.LevelSelection);
-        ui.Press("Escape");
-        ui.WaitForScene(BuildIndex.MainMenu);
+        BoardPlay.Leave(ui);
         OpenFirstLevel(ui);
         ui.WaitFor(t => t.Find(BoardPlay.CoinsLabel)?.Text == Coins(left), $"still {left} coins");
 
         // And through the language window, choosing the same language again.
-        ui.Press("Escape");
-        ui.WaitForScene(BuildIndex.LevelSelection);
-        ui.Press("Escape");
-        ui.WaitForScene(BuildIndex.MainMenu);
+        BoardPlay.Leave(ui);
         ui.Click(ui.WaitForPath("LanguageButton/Face"));
         ui.WaitForScene(BuildIndex.Language);
         ui.ClickButton("English");
@@ -104,10 +95,7 @@ public sealed class UnwritableSaveTests(XDisplay display) : WindowTestBase(displ
         OpenFirstLevel(ui);
         ui.WaitFor(t => t.Find(BoardPlay.CoinsLabel)?.Text == Coins(left), $"still {left} coins after choosing English again");
 
-        ui.Press("Escape");
-        ui.WaitForScene(BuildIndex.LevelSelection);
-        ui.Press("Escape");
-        ui.WaitForScene(BuildIndex.MainMenu);
+        BoardPlay.Leave(ui);
         ui.Press("Escape");
         Assert.Equal(0, game.WaitForExit(Deadline));
         Assert.Empty(Directory.GetFileSystemEntries(drive.Path));

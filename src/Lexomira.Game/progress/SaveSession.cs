@@ -25,6 +25,9 @@ internal sealed class SaveSession
     /// <summary>While the save file cannot be written: the bytes of the record written last (<see cref="UnsavedProgress"/>).</summary>
     public byte[]? Unsaved { get; set; }
 
+    /// <summary>Whether the write that failed last met a full disk.</summary>
+    public bool UnsavedDiskFull { get; set; }
+
     /// <summary>The reason a write failed that was logged last, so that a disk that stays full is logged once.</summary>
     public string? UnsavedReasonLogged { get; set; }
 

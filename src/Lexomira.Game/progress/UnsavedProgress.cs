@@ -14,6 +14,9 @@ internal static class UnsavedProgress
 
     public static byte[]? Bytes => SaveSession.Current.Unsaved;
 
+    /// <summary>Whether the disk was full at the last try, which the player is told in those words.</summary>
+    public static bool DiskFull => SaveSession.Current is { Unsaved: not null, UnsavedDiskFull: true };
+
     /// <summary>
     /// Keeps the record that could not be written, then logs the failure of a change (<paramref name="change"/>)
     /// and a reason not logged before. The record is kept first: a log that fails too (on the same full
@@ -23,6 +26,7 @@ internal static class UnsavedProgress
     {
         var session = SaveSession.Current;
         session.Unsaved = bytes;
+        session.UnsavedDiskFull = DataFiles.IsDiskFull(reason);
         var log = Platform.Current.Log;
         if (change)
             log.Error("Филе сохранений не найден");

@@ -58,7 +58,7 @@ public sealed class SaveWatch : Component, IFrameUpdate
             // Told at once, in the frame of the write that failed; the first try again comes later.
             _unsavedTold = true;
             _nextRetry = now + RetrySeconds;
-            _unsavedNotice = SaveNotice.Show(Runtime, TranslateVariableText.m_saveRetrying);
+            _unsavedNotice = SaveNotice.Show(Runtime, UnsavedProgress.DiskFull ? TranslateVariableText.m_saveRetryingDiskFull : TranslateVariableText.m_saveRetrying);
             return;
         }
         if (now < _nextRetry)

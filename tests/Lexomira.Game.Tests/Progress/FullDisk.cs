@@ -3,10 +3,14 @@ using Lexomira.Game.Progress;
 
 namespace Lexomira.Game.Tests.Progress;
 
-/// <summary>A disk under the save that fills up and empties again when a test says so.</summary>
+/// <summary>A disk under the save that fills up, or goes away, and comes back when a test says so.</summary>
 internal sealed class FullDisk
 {
     public const string Reason = "No space left on device";
+
+    // ENOSPC, as the runtime gives it on Linux and macOS.
+    private const int NoSpace = 28;
+    private const int InputOutput = 5;
 
     /// <summary>Puts the disk under every save the platform's game writes.</summary>
     public FullDisk(Platform platform)
@@ -16,6 +20,9 @@ internal sealed class FullDisk
     }
 
     public bool Full { get; set; }
+
+    /// <summary>Every write fails as on a drive that went away, with an input/output error.</summary>
+    public bool Gone { get; set; }
 
     public int Refused { get; private set; }
 
@@ -35,10 +42,10 @@ internal sealed class FullDisk
 
         public override void Write(ReadOnlySpan<byte> buffer)
         {
-            if (disk.Full)
+            if (disk.Full || disk.Gone)
             {
                 disk.Refused++;
-                throw new IOException(Reason);
+                throw disk.Full ? new IOException(Reason, NoSpace) : new IOException("Input/output error", InputOutput);
             }
             file.Write(buffer);
         }

@@ -44,7 +44,7 @@ public sealed class FullDiskPlayTests
         play.Spell(0);
         play.Host.Step();
 
-        Assert.Equal(TranslateVariableText.m_saveRetrying[0], NoticeText(play));
+        Assert.Equal(TranslateVariableText.m_saveRetryingDiskFull[0], NoticeText(play));
         play.Spell(1);
         Assert.Equal(ComposedLabels.ProgressLine(0, 2, 10), play.Board.lineProgress.Text);
         Assert.Equal((180 + 2 * Coin).ToString(System.Globalization.CultureInfo.InvariantCulture), play.Board.CoinsCount.Text);
@@ -109,17 +109,18 @@ public sealed class FullDiskPlayTests
         disk.Full = true;
         play.Host.Tap(play.Host.Find("NextButton"));
         play.Host.StepSeconds(0.6f);
-        Assert.Equal(TranslateVariableText.m_saveRetrying[0], NoticeText(play));
+        Assert.Equal(TranslateVariableText.m_saveRetryingDiskFull[0], NoticeText(play));
     }
 
     [Fact]
-    public void A_strip_the_player_closed_stays_closed_while_the_disk_stays_full()
+    public void A_drive_gone_is_told_without_blaming_the_disk_and_a_strip_the_player_closed_stays_closed()
     {
         var (play, disk) = Start();
         using var _ = play;
-        disk.Full = true;
+        disk.Gone = true;
         play.Spell(0);
         play.Host.Step();
+        Assert.Equal(TranslateVariableText.m_saveRetrying[0], NoticeText(play));
 
         play.Host.Tap(Notice(play)!.FindDescendant("Close")!);
         play.Spell(1);

@@ -88,17 +88,7 @@ public sealed class DoubleClickTests
         },
         ["victory next"] = () =>
         {
-            var play = new BoardGame();
-            play.Game.WriteSave(s =>
-            {
-                s.languageCount = 0;
-                s.rate = true;
-                s.progress_ended_levels[0] = 1;
-                s.indexSolvedWords[0].AddRange(Enumerable.Range(0, 9));
-            });
-            play.Open(level: 1);
-            play.Spell(9);
-            play.Host.StepSeconds(1.5f);
+            var play = LastWordSolved(rated: true);
             return new Setup(play.Game, play.Host.Find("NextButton"), () =>
             {
                 Assert.Equal(BuildIndex.Board, play.Host.Runtime.ActiveSceneIndex);
@@ -109,16 +99,7 @@ public sealed class DoubleClickTests
         },
         ["rate"] = () =>
         {
-            var play = new BoardGame();
-            play.Game.WriteSave(s =>
-            {
-                s.languageCount = 0;
-                s.progress_ended_levels[0] = 1;
-                s.indexSolvedWords[0].AddRange(Enumerable.Range(0, 9));
-            });
-            play.Open(level: 1);
-            play.Spell(9);
-            play.Host.StepSeconds(0.6f);
+            var play = LastWordSolved(rated: false);
             return new Setup(play.Game, play.Host.Find("RateButton"), () =>
             {
                 Assert.Single(play.Host.OpenedUrls);
@@ -145,26 +126,8 @@ public sealed class DoubleClickTests
                 Assert.True(hints.Panel.ActiveInHierarchy);
             }, hints);
         },
-        ["square hint"] = () =>
-        {
-            var hints = new HintPlay(s => s.coins = 1000, shipped: true);
-            hints.OpenPanel();
-            return new Setup(hints.Play.Game, hints.Host.Find("SquareHintButton"), () =>
-            {
-                Assert.Equal(1000 - HintPlay.SquarePrice, hints.Save.coins);
-                Assert.Equal([0], hints.Save.iTHS[0]);
-            }, hints);
-        },
-        ["word hint"] = () =>
-        {
-            var hints = new HintPlay(s => s.coins = 1000, shipped: true);
-            hints.OpenPanel();
-            return new Setup(hints.Play.Game, hints.Host.Find("WordHintButton"), () =>
-            {
-                Assert.Equal(1000 - HintPlay.WordPrice, hints.Save.coins);
-                Assert.Single(hints.Save.indexTakeHint[0]);
-            }, hints);
-        },
+        ["square hint"] = () => Offer("SquareHintButton", HintPlay.SquarePrice, save => save.indexTakeHintSmall[0]),
+        ["word hint"] = () => Offer("WordHintButton", HintPlay.WordPrice, save => save.indexTakeHint[0]),
         ["video"] = () =>
         {
             var play = new BoardGame(ads: runtime => new ScriptedAdNetwork(runtime.MainThread.Post));
@@ -202,21 +165,41 @@ public sealed class DoubleClickTests
         Assert.Empty(host.Runtime.Errors);
     }
 
-    private static GameHarness Menu()
+    /// <summary>The last word of the second level solved: the victory window, under the rate window unless rated.</summary>
+    private static BoardGame LastWordSolved(bool rated)
     {
-        var game = new GameHarness();
-        game.WriteSave(s =>
+        var play = new BoardGame();
+        play.Game.WriteSave(s =>
         {
             s.languageCount = 0;
-            s.coins = 300;
-            s.progress_ended_levels[0] = 3;
+            s.rate = rated;
+            s.progress_ended_levels[0] = 1;
+            s.indexSolvedWords[0].AddRange(Enumerable.Range(0, 9));
         });
-        game.Host.Boot(BuildIndex.MainMenu);
-        game.Host.StepSeconds(1f);
-        return game;
+        play.Open(level: 1);
+        play.Spell(9);
+        play.Host.StepSeconds(1.5f);
+        return play;
     }
 
-    private static GameHarness Levels(int progress = 3)
+    /// <summary>A paid offer of the open hint panel: charged once, and one word recorded in <paramref name="hinted"/>.</summary>
+    private static Setup Offer(string button, int price, Func<Game.Progress.SavesValuesData, List<int>> hinted)
+    {
+        var hints = new HintPlay(s => s.coins = 1000, shipped: true);
+        hints.OpenPanel();
+        return new Setup(hints.Play.Game, hints.Host.Find(button), () =>
+        {
+            Assert.Equal(1000 - price, hints.Save.coins);
+            Assert.Single(hinted(hints.Save));
+        }, hints);
+    }
+
+    private static GameHarness Menu() => Returning(BuildIndex.MainMenu);
+
+    private static GameHarness Levels(int progress = 3) => Returning(BuildIndex.LevelSelection, progress);
+
+    /// <summary>A returning English player with 300 coins, on a screen with its entrance played.</summary>
+    private static GameHarness Returning(int scene, int progress = 3)
     {
         var game = new GameHarness();
         game.WriteSave(s =>
@@ -225,8 +208,8 @@ public sealed class DoubleClickTests
             s.coins = 300;
             s.progress_ended_levels[0] = progress;
         });
-        game.Host.Boot(BuildIndex.LevelSelection);
-        game.Host.StepSeconds(0.6f);
+        game.Host.Boot(scene);
+        game.Host.StepSeconds(1f);
         return game;
     }
 
