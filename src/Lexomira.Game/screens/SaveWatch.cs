@@ -55,7 +55,7 @@ public sealed class SaveWatch : Component, IFrameUpdate
         var now = Runtime.Time.Time;
         if (!_unsavedTold)
         {
-            // Told at once, in the frame of the write that failed; the first try again comes later.
+            // Told at once, in the frame of the failed write or the one after; the first try again comes later.
             _unsavedTold = true;
             _nextRetry = now + RetrySeconds;
             _unsavedNotice = SaveNotice.Show(Runtime, UnsavedProgress.DiskFull ? TranslateVariableText.m_saveRetryingDiskFull : TranslateVariableText.m_saveRetrying);
