@@ -19,6 +19,10 @@ public sealed partial class Runtime
         }
     }
 
+    // Once something has asked for another scene, the scene it leaves takes no more presses or keys
+    // until the load is done at the end of the frame: the second click of a quick double click, or a
+    // key pressed in the same frame, would otherwise act on a screen that is already on its way out
+    // (and open the level after the next one, or pay twice).
     private void Deliver(InputEvent e)
     {
         switch (e.Kind)
@@ -27,16 +31,20 @@ public sealed partial class Runtime
             case InputKind.SecondaryClick:
                 Input.NoteKeyDelivered();
                 _keyThisFrame = true;
-                DeliverKey(e.Key, e.Kind == InputKind.SecondaryClick ? e.Position : null);
+                if (!HasPendingLoad)
+                    DeliverKey(e.Key, e.Kind == InputKind.SecondaryClick ? e.Position : null);
                 break;
             case InputKind.Text:
                 Input.NoteKeyDelivered();
                 _keyThisFrame = true;
-                DeliverText(e.Character);
+                if (!HasPendingLoad)
+                    DeliverText(e.Character);
                 break;
             case InputKind.PointerDown:
                 Input.PointerIsDown = true;
                 Input.PointerPosition = e.Position;
+                if (HasPendingLoad)
+                    break;
                 _pointer.Down(e.Position);
                 _focus.Sync(TopModal());
                 _focus.PointerPressed(_pointer.Pressed as Selectable);
@@ -48,7 +56,10 @@ public sealed partial class Runtime
             case InputKind.PointerUp:
                 Input.PointerIsDown = false;
                 Input.PointerPosition = e.Position;
-                _pointer.Up(e.Position);
+                if (HasPendingLoad)
+                    _pointer.Cancel();
+                else
+                    _pointer.Up(e.Position);
                 break;
             case InputKind.Wheel:
                 _pointer.Wheel(e.Position, e.Wheel);
