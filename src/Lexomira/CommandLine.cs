@@ -32,6 +32,7 @@ internal static class CommandLine
                                 where it is in the window and whether it takes clicks now
           --speed X             run game time X times as fast as the clock (0.1 to 20), for scripted checks
           --ads demo|fail|off   demo adverts (default), demo adverts whose loads all fail, or none
+          --date YYYY-MM-DD     play as if today were this date (the daily puzzle, streaks), for scripted checks
           -h, --help            show this help
 
         Author options:
@@ -97,6 +98,7 @@ internal static class CommandLine
                 (LaunchCommand.Play, "--speed") => options with { Speed = Speed(Value()) },
                 (LaunchCommand.Bench, "--saves") => options with { Saves = Integer(arg, Value(), 1) },
                 (LaunchCommand.Play, "--ads") => options with { Ads = AdChoice(Value()) },
+                (LaunchCommand.Play, "--date") => options with { Date = Date(Value()) },
                 (LaunchCommand.Author or LaunchCommand.Bench, "--content") => options with { Content = NonEmpty(arg, Value()) },
                 (LaunchCommand.Bench, "--part") => options with { BenchPart = NonEmpty(arg, Value()) },
                 (LaunchCommand.Bench, "--draw-list") => options with { DrawList = NonEmpty(arg, Value()) },
@@ -163,6 +165,11 @@ internal static class CommandLine
         "off" => AdMode.Off,
         _ => throw new CommandLineException($"--ads takes demo, fail or off, not '{value}'"),
     };
+
+    private static DateOnly Date(string value) =>
+        DateOnly.TryParseExact(value, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
+            ? date
+            : throw new CommandLineException($"--date takes a date as YYYY-MM-DD, as in 2026-12-24; not '{value}'");
 
     private static WindowSize Window(string value) =>
         WindowSize.TryParse(value, out var size)

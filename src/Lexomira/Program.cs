@@ -97,7 +97,8 @@ internal static class Program
         log.Attach(file);
         if (lockProblem is not null)
             log.Error(lockProblem);
-        var platform = new Platform(dataDirectory, log, new RandomSource(options.Seed), new DesktopUrlOpener(log));
+        IClock clock = options.Date is { } date ? new ManualClock(date) : new SystemClock();
+        var platform = new Platform(dataDirectory, log, new RandomSource(options.Seed), new DesktopUrlOpener(log), clock);
         log.Info($"Lexomira starting; data in {dataDirectory}");
         GameStatics.Reset();
         AdService.Settings = AdService.Settings with { Mode = options.Ads };

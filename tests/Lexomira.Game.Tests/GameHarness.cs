@@ -22,7 +22,7 @@ internal sealed class GameHarness : IDisposable
         Host = sound is null
             ? new HeadlessHost(scenes, content, DataDirectory, seed)
             : new HeadlessHost(new Runtime(new RuntimeOptions(
-                new Platform(DataDirectory, new Log(), new RandomSource(seed), new RecordingUrlOpener()),
+                new Platform(DataDirectory, new Log(), new RandomSource(seed), new RecordingUrlOpener(), new ManualClock(HeadlessHost.FirstDay)),
                 new ContentResources(content),
                 new ApproximateTextMeasurer(),
                 sound,
@@ -33,6 +33,9 @@ internal sealed class GameHarness : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The calendar the game reads; a test turns it to play on other days.</summary>
+    public ManualClock Clock => Host.Clock!;
 
     public Runtime Runtime => Host.Runtime;
 
@@ -59,7 +62,7 @@ internal sealed class GameHarness : IDisposable
     public SavesValuesData ReadSave()
     {
         using var scope = Platform.Enter(Host.Platform);
-        return SavesXMLLogic.LoadSave() ?? throw new InvalidOperationException("No save file.");
+        return SavesXMLLogic.LoadFromFile() ?? throw new InvalidOperationException("No save file.");
     }
 
     public void Dispose()

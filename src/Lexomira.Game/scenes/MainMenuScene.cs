@@ -1,10 +1,11 @@
 using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Game.Screens;
+using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Scenes;
 
-/// <summary>The main menu: the title, play, the tile-size switch, the language button and the sound switch.</summary>
+/// <summary>The main menu: the title, play, the daily puzzle and the statistics, the tile-size switch, the language button and the sound switch.</summary>
 internal static class MainMenuScene
 {
     private static readonly Vector2 Top = new(0.5f, 0f);
@@ -16,7 +17,7 @@ internal static class MainMenuScene
         var navigation = background.AddComponent<LoadScene>();
 
         var play = Theme.Box("PlayButton", background);
-        play.Rect.Place(Top, new Vector2(640, 190), new Vector2(0, 700));
+        play.Rect.Place(Top, new Vector2(640, 190), new Vector2(0, 620));
         var playFace = Theme.Raised(play, Theme.LanguageColors[2], 60f, 10f);
         var playtext = Theme.Text(playFace, "playtext", "", 84f, Color.White, FontStyle.Bold);
         playFace.AddComponent<Button>().AddClick(() =>
@@ -24,6 +25,8 @@ internal static class MainMenuScene
             Click.ClickSou();
             navigation.Loadingnext(BuildIndex.LevelSelection);
         });
+
+        DailyAndStats(background);
 
         var sizeHeading = Theme.Box("SizeHeading", background);
         sizeHeading.Rect.Place(Top, new Vector2(900, 130), new Vector2(0, 1000));
@@ -56,6 +59,31 @@ internal static class MainMenuScene
         });
         scene.Root.AddComponent<AndroidBackButton>();
         SoundObject.Add(scene);
+    }
+
+    /// <summary>The row under play: the daily puzzle (with a check once today's is solved) and the statistics.</summary>
+    private static void DailyAndStats(GameObject parent)
+    {
+        var daily = Theme.Box("DailyButton", parent);
+        daily.Rect.Place(Top, new Vector2(520, 150), new Vector2(-150, 840));
+        var dailyFace = Theme.Raised(daily, Theme.LanguageColors[3], 52f, 9f);
+        var done = Theme.Glyph(dailyFace, "Done", "ui/check", 0f);
+        done.Rect.Place(new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(70, 0));
+        var caption = Theme.Text(dailyFace, "Caption", "", 54f, Color.White, FontStyle.Bold);
+        caption.GameObject.Rect.Stretch(20f);
+        var button = daily.AddComponent(new DailyButton { caption = caption, done = done });
+        dailyFace.AddComponent<Button>().AddClick(button.Open);
+
+        var stats = Theme.Box("StatsButton", parent);
+        stats.Rect.Place(Top, new Vector2(300, 150), new Vector2(280, 840));
+        var statsFace = Theme.Raised(stats, Theme.LanguageColors[5], 52f, 9f);
+        var statsCaption = Theme.Text(statsFace, "Caption", TranslateVariableText.m_stats[Math.Clamp(LangList.translate, 0, 6)], 50f, Color.White, FontStyle.Bold);
+        statsCaption.GameObject.Rect.Stretch(18f);
+        statsFace.AddComponent<Button>().AddClick(() =>
+        {
+            Click.ClickSou();
+            parent.Runtime.LoadScene(BuildIndex.Statistics);
+        });
     }
 
     /// <summary>

@@ -69,7 +69,8 @@ public sealed class LevelBulding : Component
             images[1].GameObject.SetActive(true);
             images[1].Color = Color.Clear;
             lc.s_lock.SetActive(false);
-            lc.level.Interactable = false;
+            // A finished level opens again, as a replay that pays and changes nothing.
+            lc.level.Interactable = true;
         }
         else
         {

@@ -20,9 +20,12 @@ public sealed class SaveNotice : Component
     public Button close = null!;
 
     /// <summary>Puts the strip on the overlay, above everything the runtime draws. It is no modal: what lies beside it still takes taps.</summary>
-    public static GameObject Show(Runtime runtime)
+    public static GameObject Show(Runtime runtime) => Show(runtime, ObjectName, TranslateVariableText.m_saveUnavailable);
+
+    /// <summary>A strip of the same kind named <paramref name="name"/>, telling the entry of <paramref name="texts"/> in the current language.</summary>
+    public static GameObject Show(Runtime runtime, string name, IReadOnlyList<string> texts)
     {
-        var strip = new GameObject(ObjectName, runtime.OverlayRoot);
+        var strip = new GameObject(name, runtime.OverlayRoot);
         strip.Rect.Place(new Vector2(0.5f, 0f), new Vector2(Canvas.Width - 40f, 210f), new Vector2(0f, 30f), new Vector2(0.5f, 0f));
         Theme.Fill(strip, Color.FromHex("#8E2C2C"), 36f);
         var text = new GameObject("Message", strip);
@@ -45,7 +48,7 @@ public sealed class SaveNotice : Component
         cross.RaycastTarget = false;
         // The text is there from the first frame the strip is drawn in.
         var slot = LangList.translate is >= 0 and < SaveValue.LanguageSlots ? LangList.translate : 0;
-        label.Text = TranslateVariableText.m_saveUnavailable[slot];
+        label.Text = texts[slot];
         var close = button.AddComponent<Button>();
         close.AddClick(strip.Destroy);
         strip.AddComponent(new SaveNotice { message = label, close = close });

@@ -1,15 +1,21 @@
 using Lexomira.Engine;
 using Lexomira.Game.Progress;
+using Lexomira.Game.Progress.Stats;
+using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Screens;
 
 /// <summary>
 /// On the overlay, which scene loads leave alone, from the first scene on: checks the data directory when the game starts and
-/// shows the <see cref="SaveNotice"/> once, as soon as progress turns out not to be loadable or savable.
+/// shows the <see cref="SaveNotice"/> once, as soon as progress turns out not to be loadable or savable, and a
+/// strip of the same kind when the statistics file was damaged or cannot be kept.
 /// </summary>
 public sealed class SaveWatch : Component, IFrameUpdate
 {
     public const string ObjectName = "SaveWatch";
+
+    /// <summary>The strip that tells the player about the statistics file.</summary>
+    public const string StatsNoticeName = "StatsNotice";
 
     private bool _noticeShown;
 
@@ -27,6 +33,8 @@ public sealed class SaveWatch : Component, IFrameUpdate
 
     public void Update()
     {
+        if (GameStats.TakeNotice() is { } stats)
+            SaveNotice.Show(Runtime, StatsNoticeName, stats == StatsNotice.Damaged ? TranslateVariableText.m_statsDamaged : TranslateVariableText.m_statsUnsaved);
         if (_noticeShown || !SaveOutage.Holds)
             return;
         _noticeShown = true;
