@@ -32,6 +32,7 @@ internal static class BoardScene
         var background = Theme.Background(root);
         var controller = Theme.Box("BoardController", root);
         var back = controller.AddComponent<BoardBack>();
+        controller.AddComponent<PlayTime>();
 
         var (levelName, coins) = TopBar(background, back);
         var progress = Line(background, "ProgressLine", 238f, new Vector2(900, 70), 46f, Theme.Paper.WithAlpha(0.85f));
