@@ -30,6 +30,7 @@ internal sealed class UiDumpFile
     private readonly Log _log;
     private readonly Func<long> _clock;
     private readonly UiTree _tree = new();
+    private readonly UiDumpJson.WriterProcess _writer = UiDumpJson.WriterProcess.Current();
     private readonly ArrayBufferWriter<byte> _buffer = new(64 * 1024);
     private readonly Utf8JsonWriter _json;
     private Scene? _dumpedScene;
@@ -74,7 +75,7 @@ internal sealed class UiDumpFile
         _tree.Capture(runtime);
         _buffer.Clear();
         _json.Reset(_buffer);
-        UiDumpJson.Write(_json, _tree, _window);
+        UiDumpJson.Write(_json, _tree, _window, _writer);
         _json.Flush();
         try
         {

@@ -1,26 +1,31 @@
 using System.Diagnostics;
 
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
 /// <summary>
-/// The X display the window tests draw on: the desktop's own when DISPLAY is set, otherwise a
-/// private Xvfb server started for the test run and stopped after it.
+/// The X display a class of window tests draws on: a private Xvfb server of its own, started for the
+/// class and stopped after it, so that classes run side by side without sharing a pointer or the
+/// keyboard focus. Where Xvfb is not installed the desktop's own DISPLAY serves, one class at a time.
 /// </summary>
 public sealed class XDisplay : IDisposable
 {
+    // Held while a class uses the desktop's own display: two classes there would steal each other's focus.
+    private static readonly SemaphoreSlim SharedDisplay = new(1, 1);
     private readonly Process? _server;
+    private readonly bool _holdsShared;
 
     public XDisplay()
     {
         if (!CanRun(out var reason))
             throw new InvalidOperationException(reason);
-        var own = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(own))
+        if (OnPath("Xvfb") is not null)
         {
-            Name = own;
+            (_server, Name) = StartXvfb();
             return;
         }
-        (_server, Name) = StartXvfb();
+        SharedDisplay.Wait();
+        _holdsShared = true;
+        Name = Environment.GetEnvironmentVariable("DISPLAY")!;
     }
 
     /// <summary>The display name, such as ":93".</summary>
@@ -88,6 +93,8 @@ public sealed class XDisplay : IDisposable
 
     public void Dispose()
     {
+        if (_holdsShared)
+            SharedDisplay.Release();
         if (_server is null)
             return;
         Stop(_server);

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
 /// <summary>Sends real pointer input to a window on the test display.</summary>
 internal sealed class Xdotool
@@ -10,9 +10,12 @@ internal sealed class Xdotool
 
     public Xdotool(string display) => _display = display;
 
-    /// <summary>The game's window, waited for until the process has mapped it.</summary>
+    /// <summary>
+    /// The game's window as it is now, waited for until the process shows one: only a viewable window of
+    /// that process counts, never one it made and has not mapped yet or has already destroyed.
+    /// </summary>
     public string WindowOf(GameProcess game) =>
-        Run("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        Run("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
 
     /// <summary>Moves the pointer to a point of the window's client area and clicks the left button there.</summary>
     public void Click(string window, float x, float y) =>
@@ -27,16 +30,43 @@ internal sealed class Xdotool
         Run("mousemove", "--window", window, Px(x), Px(y), "click", "--repeat", Math.Abs(notches).ToString(CultureInfo.InvariantCulture), "--delay", "30", notches > 0 ? "5" : "4");
     }
 
-    /// <summary>Gives the window the keyboard and presses a key there, as "Escape".</summary>
-    public void Key(string window, string key)
+    /// <summary>
+    /// Gives the game's viewable window the keyboard and presses a key there, as "Escape". A focus the
+    /// server refuses (the window unmapped between the lookup and the focus) is tried again on the
+    /// window found anew, a few times.
+    /// </summary>
+    public void Key(GameProcess game, string key)
     {
-        Run("windowfocus", "--sync", window);
+        const int Tries = 5;
+        for (var attempt = 1; ; attempt++)
+        {
+            var window = WindowOf(game);
+            var (code, error) = TryRun("windowfocus", "--sync", window);
+            if (code == 0)
+                break;
+            if (attempt == Tries)
+                Assert.Fail($"xdotool windowfocus --sync {window} failed {Tries} times: {error}");
+            Thread.Sleep(200);
+        }
         Run("key", key);
     }
 
     private static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     public string Run(params string[] args)
+    {
+        var (code, output, error) = Execute(args);
+        Assert.True(code == 0, $"xdotool {string.Join(' ', args)} failed: {error}");
+        return output;
+    }
+
+    private (int Code, string Error) TryRun(params string[] args)
+    {
+        var (code, _, error) = Execute(args);
+        return (code, error);
+    }
+
+    private (int Code, string Output, string Error) Execute(string[] args)
     {
         var info = new ProcessStartInfo("xdotool")
         {
@@ -55,7 +85,6 @@ internal sealed class Xdotool
             process.Kill();
             Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
         }
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {error.Result}");
-        return output.Result;
+        return (process.ExitCode, output.Result, error.Result);
     }
 }

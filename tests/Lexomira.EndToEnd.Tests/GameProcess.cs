@@ -1,17 +1,19 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
 /// <summary>The game program run as a player runs it, on the test display, with its own data directory.</summary>
 internal sealed class GameProcess : IDisposable
 {
     private readonly Process _process;
     private readonly StringBuilder _output = new();
+    private readonly DateTime _started;
 
     private GameProcess(Process process)
     {
         _process = process;
+        _started = process.StartTime.ToUniversalTime();
         _process.OutputDataReceived += (_, e) => Append(e.Data);
         _process.ErrorDataReceived += (_, e) => Append(e.Data);
         _process.BeginOutputReadLine();
@@ -21,6 +23,10 @@ internal sealed class GameProcess : IDisposable
     public static string Program => typeof(Lexomira.CommandLine).Assembly.Location;
 
     public int Id => _process.Id;
+
+    /// <summary>Whether this run of the program wrote the tree: its process id, and its start time to the second.</summary>
+    public bool Wrote(UiSnapshot tree) =>
+        tree.ProcessId == _process.Id && (tree.ProcessStarted - _started).Duration() < TimeSpan.FromSeconds(1);
 
     public string Output
     {
@@ -34,8 +40,15 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Starts the program; without a display it is refused one, as on a machine with no desktop.</summary>
     public static GameProcess Start(string? display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
 
+    /// <summary>
+    /// Starts the program. A UI tree file it is told to keep is deleted first, so that nothing a reader
+    /// finds there can be an earlier run's.
+    /// </summary>
     public static GameProcess Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
+        var dump = Array.IndexOf(args, "--ui-dump");
+        if (dump >= 0 && dump + 1 < args.Length)
+            DeleteEarlierTree(args[dump + 1]);
         var info = new ProcessStartInfo(DotnetHost())
         {
             UseShellExecute = false,
@@ -76,6 +89,19 @@ internal sealed class GameProcess : IDisposable
     {
         _process.Kill();
         _process.WaitForExit();
+    }
+
+    /// <summary>Deletes what an earlier run left at a tree path of the test's own, inside the temporary folder.</summary>
+    private static void DeleteEarlierTree(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (!full.StartsWith(Path.GetFullPath(Path.GetTempPath()), StringComparison.Ordinal))
+            return;
+        foreach (var file in new[] { full, full + ".tmp" })
+        {
+            if (File.Exists(file))
+                File.Delete(file);
+        }
     }
 
     private void Append(string? line)

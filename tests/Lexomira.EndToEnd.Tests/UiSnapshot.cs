@@ -2,15 +2,16 @@ using System.Text;
 using System.Text.Json;
 using Lexomira.Engine;
 
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
 /// <summary>One state of the game's UI tree, read from the file <c>--ui-dump</c> keeps.</summary>
-internal sealed record UiSnapshot(long Frame, int SceneIndex, string? SceneName, int WindowWidth, int WindowHeight, string? Modal, IReadOnlyList<UiNode> Elements)
+internal sealed record UiSnapshot(int ProcessId, DateTime ProcessStarted, long Frame, int SceneIndex, string? SceneName, int WindowWidth, int WindowHeight, string? Modal, IReadOnlyList<UiNode> Elements)
 {
     public static UiSnapshot Parse(string json)
     {
         using var document = JsonDocument.Parse(json);
         var root = document.RootElement;
+        var process = root.GetProperty("process");
         var scene = root.GetProperty("scene");
         var window = root.GetProperty("window");
         var elements = root.GetProperty("elements").EnumerateArray().Select(e => new UiNode(
@@ -24,6 +25,8 @@ internal sealed record UiSnapshot(long Frame, int SceneIndex, string? SceneName,
             e.TryGetProperty("value", out var value) ? value.GetSingle() : null,
             e.TryGetProperty("icons", out var icons) ? icons.EnumerateArray().Select(i => i.GetString()!).ToList() : [])).ToList();
         return new UiSnapshot(
+            process.GetProperty("id").GetInt32(),
+            process.GetProperty("started").GetDateTime(),
             root.GetProperty("frame").GetInt64(),
             scene.GetProperty("index").GetInt32(),
             scene.GetProperty("name").GetString(),
@@ -67,7 +70,7 @@ internal sealed record UiSnapshot(long Frame, int SceneIndex, string? SceneName,
     public string Describe()
     {
         var text = new StringBuilder();
-        text.AppendLine($"frame {Frame}, scene {SceneIndex} {SceneName}, window {WindowWidth}x{WindowHeight}, modal {Modal ?? "none"}");
+        text.AppendLine($"process {ProcessId}, frame {Frame}, scene {SceneIndex} {SceneName}, window {WindowWidth}x{WindowHeight}, modal {Modal ?? "none"}");
         foreach (var e in Elements)
             text.Append("  ").AppendLine(e.ToString());
         return text.ToString();

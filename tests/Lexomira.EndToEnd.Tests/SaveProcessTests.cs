@@ -4,7 +4,7 @@ using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Game.Progress;
 
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
 /// <summary>The save as the real program keeps it: one game to a data directory, a save that survives a kill.</summary>
 public sealed class SaveProcessTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable

@@ -1,4 +1,4 @@
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
 /// <summary>
 /// A test that opens the game's window. Skipped, with the reason shown, where no X display can be had;

@@ -1,51 +1,16 @@
-using Lexomira.Engine;
 using Lexomira.Engine.MonoGame;
-using Lexomira.Game.Progress;
-using Lexomira.Game.Scenes;
-using Lexomira.Game.Tables;
 using Lexomira.Game.Screens;
+using Lexomira.Game.Tables;
 
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
-[Collection(DisplayCollection.Name)]
-public sealed partial class WindowTests : IDisposable
+/// <summary>The program's window: what it draws, its shape, and a first choice that the next start keeps.</summary>
+public sealed class WindowTests(XDisplay display) : WindowTestBase(display)
 {
-    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(90);
-    private readonly XDisplay _display;
-    private readonly string _data = Directory.CreateTempSubdirectory("lexomira-window-").FullName;
-
-    public WindowTests(XDisplay display) => _display = display;
-
-    public void Dispose() => Directory.Delete(_data, recursive: true);
-
-    private string Shot => Path.Combine(_data, "shot.png");
-
-    /// <summary>Writes the save file a returning player would have.</summary>
-    private void WriteSave(SaveValue save)
-    {
-        using (Platform.Enter(new Platform(_data)))
-            SavesXMLLogic.SavesValues(save);
-    }
-
-    /// <summary>The save file as the game left it.</summary>
-    private SavesValuesData ReadSave()
-    {
-        using (Platform.Enter(new Platform(_data)))
-            return SavesXMLLogic.LoadSave() ?? throw new InvalidOperationException($"No save file in {_data}.");
-    }
-
-    /// <summary>Waits for the rules window the first level opens with, and closes it with its ok button.</summary>
-    private static UiSnapshot CloseRules(GameUi ui)
-    {
-        var rules = ui.WaitFor(t => t.SceneIndex == BuildIndex.Board && t.Modal == "Board/RulesWindow", "the rules window of the first level", TimeSpan.FromSeconds(30));
-        ui.Click(ui.WaitForPath("RulesWindow/Panel/OkButton"));
-        return rules;
-    }
-
     [WindowFact]
     public void The_program_draws_the_first_scene_in_a_real_window_and_writes_it_as_a_png()
     {
-        using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "90", "--screenshot", Shot);
+        using var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--frames", "90", "--screenshot", Shot);
 
         Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
 
@@ -54,7 +19,7 @@ public sealed partial class WindowTests : IDisposable
         // Photos of nothing have one colour; the title squares, buttons and anti-aliased text have hundreds.
         Assert.True(shot.Colours(0, 0, 540, 960) > 300, $"only {shot.Colours(0, 0, 540, 960)} colours");
         Assert.Equal(255, shot[270, 480].A);
-        var log = File.ReadAllText(Path.Combine(_data, "lexomira.log"));
+        var log = File.ReadAllText(Path.Combine(Data, "lexomira.log"));
         Assert.Contains("Scene Language (0)", log, StringComparison.Ordinal);
         Assert.Single(log.Split('\n'), l => l.Contains("No sound device", StringComparison.Ordinal));
         Assert.Contains("Screenshot written", game.Output, StringComparison.Ordinal);
@@ -63,7 +28,7 @@ public sealed partial class WindowTests : IDisposable
     [WindowFact]
     public void Once_the_scene_settles_no_frame_is_drawn_yet_the_screenshot_is_of_the_last_frame_and_pictures_are_ready_before_the_first()
     {
-        using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "300", "--screenshot", Shot);
+        using var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--frames", "300", "--screenshot", Shot);
 
         Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
 
@@ -83,7 +48,7 @@ public sealed partial class WindowTests : IDisposable
     [WindowFact]
     public void In_a_window_of_another_shape_the_canvas_is_centred_between_plain_bars()
     {
-        using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "800x600", "--frames", "30", "--screenshot", Shot);
+        using var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "800x600", "--frames", "30", "--screenshot", Shot);
 
         Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
 
@@ -103,10 +68,10 @@ public sealed partial class WindowTests : IDisposable
     [WindowFact(needsXdotool: true)]
     public void A_real_click_on_Deutsch_stores_slot_five_and_the_next_start_goes_straight_to_the_main_menu()
     {
-        var dump = Path.Combine(_data, "ui.json");
-        using (var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "3600", "--ui-dump", dump))
+        var dump = Path.Combine(Data, "ui.json");
+        using (var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--frames", "3600", "--ui-dump", dump))
         {
-            var ui = new GameUi(game, dump, new Xdotool(_display.Name));
+            var ui = new GameUi(game, dump, new Xdotool(Display));
             ui.WaitForScene(BuildIndex.Language, TimeSpan.FromSeconds(30));
 
             ui.ClickButton("Deutsch");
@@ -120,7 +85,7 @@ public sealed partial class WindowTests : IDisposable
         var saved = ReadSave();
         Assert.Equal((5, 180), (saved.languageCount, saved.coins));
 
-        using (var again = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "60", "--screenshot", Shot, "--ui-dump", dump))
+        using (var again = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--frames", "60", "--screenshot", Shot, "--ui-dump", dump))
         {
             Assert.True(again.WaitForExit(Deadline) == 0, again.Output);
             // The language scene hands over within its first frame, so the player never sees it.

@@ -1,17 +1,18 @@
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
-public sealed partial class WindowTests
+/// <summary>A first level played through to its victory with real clicks.</summary>
+public sealed class PlayTests(XDisplay display) : WindowTestBase(display)
 {
     [WindowFact(needsXdotool: true)]
     public void A_player_chooses_English_plays_the_first_level_to_its_victory_window_with_real_clicks_and_it_is_saved()
     {
-        var dump = Path.Combine(_data, "ui.json");
+        var dump = Path.Combine(Data, "ui.json");
         var words = File.ReadAllText(Path.Combine(RepositoryPaths.Content, "level_0", "text", "en.txt")).Trim().Split(',');
-        using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--seed", "7", "--ads", "off", "--frames", "7200", "--ui-dump", dump);
-        var ui = new GameUi(game, dump, new Xdotool(_display.Name));
+        using var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--seed", "7", "--ads", "off", "--frames", "7200", "--ui-dump", dump);
+        var ui = new GameUi(game, dump, new Xdotool(Display));
 
         ui.WaitForScene(BuildIndex.Language, TimeSpan.FromSeconds(30));
         ui.ClickButton("English");

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lexomira.Engine;
 
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
 /// <summary>One element of the game's UI tree as written to its dump, in window pixels.</summary>
 internal sealed record UiNode(string Path, string Role, string? Text, RectF Rect, RectF? Visible, bool TakesClicks, bool? On, float? Value, IReadOnlyList<string> Icons)

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
 /// <summary>
 /// A running game seen through its UI tree and played with real clicks: bounded waits for a scene or
@@ -13,7 +13,6 @@ internal sealed class GameUi
     private readonly GameProcess _game;
     private readonly string _dumpPath;
     private readonly Xdotool _xdotool;
-    private string? _window;
 
     public GameUi(GameProcess game, string dumpPath, Xdotool xdotool)
     {
@@ -25,14 +24,16 @@ internal sealed class GameUi
     /// <summary>The tree last read, null before the first.</summary>
     public UiSnapshot? Last { get; private set; }
 
-    /// <summary>Reads the tree as the game last wrote it; fails when it has written none.</summary>
+    /// <summary>Reads the tree as this game last wrote it; fails when it has written none.</summary>
     public UiSnapshot Read() => TryRead() ?? throw new InvalidOperationException($"The game has written no UI tree to {_dumpPath}.");
 
+    /// <summary>The tree as this game last wrote it; a tree another process left at the path is none.</summary>
     private UiSnapshot? TryRead()
     {
         var now = UiSnapshot.TryRead(_dumpPath);
-        if (now is not null)
-            Last = now;
+        if (now is null || !_game.Wrote(now))
+            return null;
+        Last = now;
         return now;
     }
 
@@ -108,26 +109,23 @@ internal sealed class GameUi
     /// <summary>Clicks the middle of the element's shown part with the real pointer; returns the frame of the tree it was found in.</summary>
     public long Click(UiNode node)
     {
-        _window ??= _xdotool.WindowOf(_game);
         var at = node.ClickPoint;
-        _xdotool.Click(_window, at.X, at.Y);
+        _xdotool.Click(_xdotool.WindowOf(_game), at.X, at.Y);
         return Last?.Frame ?? -1;
     }
 
     /// <summary>Presses a key in the game's window; returns the frame of the tree last read.</summary>
     public long Press(string key)
     {
-        _window ??= _xdotool.WindowOf(_game);
-        _xdotool.Key(_window, key);
+        _xdotool.Key(_game, key);
         return Last?.Frame ?? -1;
     }
 
     /// <summary>Turns the mouse wheel over the middle of an element (a scroll area); positive notches go down the list.</summary>
     public void Wheel(UiNode area, int notches)
     {
-        _window ??= _xdotool.WindowOf(_game);
         var at = area.ClickPoint;
-        _xdotool.Wheel(_window, at.X, at.Y, notches);
+        _xdotool.Wheel(_xdotool.WindowOf(_game), at.X, at.Y, notches);
     }
 
     public UiNode ClickButton(string text)

@@ -1,18 +1,19 @@
 using Lexomira.Game.Progress;
 using Lexomira.Game.Screens;
 
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
-public sealed partial class WindowTests
+/// <summary>The demo adverts, watched through their real buttons.</summary>
+public sealed class AdvertTests(XDisplay display) : WindowTestBase(display)
 {
     [WindowFact(needsXdotool: true)]
     public void Watching_the_demo_video_through_its_real_button_adds_ten_coins_to_the_save_file()
     {
         WriteSave(new SaveValue { coins = 250, languageCount = 0 });
-        var dump = Path.Combine(_data, "ui.json");
+        var dump = Path.Combine(Data, "ui.json");
         // Ten times the clock: the button's 30 seconds after the video is ready pass in three.
-        using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--scene", "2", "--speed", "10", "--frames", "3600", "--ui-dump", dump);
-        var ui = new GameUi(game, dump, new Xdotool(_display.Name));
+        using var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--scene", "2", "--speed", "10", "--frames", "3600", "--ui-dump", dump);
+        var ui = new GameUi(game, dump, new Xdotool(Display));
         CloseRules(ui);
 
         ui.Click(ui.WaitForPath("VideoButton/Face"));

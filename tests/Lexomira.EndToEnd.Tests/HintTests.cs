@@ -2,9 +2,10 @@ using System.Globalization;
 using Lexomira.Game.Progress;
 using Lexomira.Game.Screens;
 
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
-public sealed partial class WindowTests
+/// <summary>Hints bought through the hint panel with real clicks.</summary>
+public sealed class HintTests(XDisplay display) : WindowTestBase(display)
 {
     private const string CoinsLabel = "TopBar/Coins/CoinsCountBox/CoinsCount";
 
@@ -13,9 +14,9 @@ public sealed partial class WindowTests
     {
         WriteSave(new SaveValue { coins = 500, languageCount = 0 });
         var words = File.ReadAllText(Path.Combine(RepositoryPaths.Content, "level_0", "text", "en.txt")).Trim().Split(',');
-        var dump = Path.Combine(_data, "ui.json");
-        using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--scene", "2", "--ads", "off", "--frames", "7200", "--ui-dump", dump);
-        var ui = new GameUi(game, dump, new Xdotool(_display.Name));
+        var dump = Path.Combine(Data, "ui.json");
+        using var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--scene", "2", "--ads", "off", "--frames", "7200", "--ui-dump", dump);
+        var ui = new GameUi(game, dump, new Xdotool(Display));
         CloseRules(ui);
         Assert.Equal("500", ui.WaitFor(t => t.Modal is null && t.Find(CoinsLabel) is not null, "the board").Find(CoinsLabel)!.Text);
 

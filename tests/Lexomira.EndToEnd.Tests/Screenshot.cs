@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
 /// <summary>A PNG the program wrote, decoded to RGBA pixels.</summary>
 internal sealed class Screenshot

@@ -1,4 +1,4 @@
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
 /// <summary>The program's answers that need no window.</summary>
 public sealed class ProgramTests

@@ -1,4 +1,4 @@
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
 /// <summary>A table of runs of the program on a Linux machine.</summary>
 public sealed class LinuxTheoryAttribute : TheoryAttribute

@@ -1,4 +1,4 @@
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
 /// <summary>A test of the program on a Linux machine, with or without a display.</summary>
 public sealed class LinuxFactAttribute : FactAttribute

@@ -2,9 +2,10 @@ using Lexomira.Game.Progress;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
-namespace Lexomira.Desktop.Tests.Window;
+namespace Lexomira.EndToEnd.Tests;
 
-public sealed partial class WindowTests
+/// <summary>The level selection and the main menu, played with real clicks and Escape.</summary>
+public sealed class LevelSelectionTests(XDisplay display) : WindowTestBase(display)
 {
     [WindowFact(needsXdotool: true)]
     public void Level_selection_shows_three_levels_done_opens_the_fourth_and_the_sound_switch_is_kept()
@@ -12,10 +13,10 @@ public sealed partial class WindowTests
         var start = new SaveValue { languageCount = 0 };
         start.progress_ended_levels[0] = 3;
         WriteSave(start);
-        var dump = Path.Combine(_data, "ui.json");
-        var xdotool = new Xdotool(_display.Name);
+        var dump = Path.Combine(Data, "ui.json");
+        var xdotool = new Xdotool(Display);
 
-        using (var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "3600", "--ui-dump", dump))
+        using (var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--frames", "3600", "--ui-dump", dump))
         {
             var ui = new GameUi(game, dump, xdotool);
             ui.WaitForScene(BuildIndex.MainMenu, TimeSpan.FromSeconds(30));
@@ -49,7 +50,7 @@ public sealed partial class WindowTests
         }
         Assert.False(ReadSave().sound);
 
-        using (var again = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "3600", "--ui-dump", dump))
+        using (var again = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--frames", "3600", "--ui-dump", dump))
         {
             var ui = new GameUi(again, dump, xdotool);
             var menu = ui.WaitFor(t => t.SceneIndex == BuildIndex.MainMenu && t.Find("SoundButton/Face") is not null, "the main menu", TimeSpan.FromSeconds(30));
