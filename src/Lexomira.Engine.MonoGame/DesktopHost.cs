@@ -27,6 +27,7 @@ public sealed class DesktopHost : Game
     private readonly GameFonts? _fonts;
     private readonly HashSet<Keys> _held = [];
     private SpriteBatchRenderer? _renderer;
+    private readonly DesktopPictureWriter _pictures;
     private SdlEventWatch? _watch;
     private MouseState _lastMouse;
     private Letterbox _inputBox;
@@ -47,6 +48,8 @@ public sealed class DesktopHost : Game
         _log = runtime.Platform.Log;
         _fonts = fonts;
         Runtime = runtime;
+        _pictures = new DesktopPictureWriter(runtime, _log);
+        runtime.Pictures = _pictures;
 
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -131,7 +134,7 @@ public sealed class DesktopHost : Game
         _options.AfterFrame?.Invoke(_inputBox);
         if (Runtime.QuitRequested)
             Exit();
-        else if (!Runtime.TakeChanges() && !_lastFrame && !_options.FlatOut)
+        else if (!Runtime.TakeChanges() && !_lastFrame && !_options.FlatOut && !_pictures.Pending)
             SkipDraw();
     }
 
@@ -155,6 +158,8 @@ public sealed class DesktopHost : Game
             return;
         _framesDrawn++;
         var last = _lastFrame;
+        if (_pictures.Pending)
+            _pictures.Flush(GraphicsDevice, _renderer);
         var pp = GraphicsDevice.PresentationParameters;
         if (last && _options.ScreenshotPath is { } path)
         {

@@ -58,6 +58,33 @@ public sealed class DailyTests(XDisplay display) : WindowTestBase(display)
         Assert.True(shot.Colours(20, 230, 520, 880) > 20, "the card shows no text");
     }
 
+    [WindowFact(needsXdotool: true)]
+    public void Sharing_a_board_writes_a_picture_of_its_photos_to_the_pictures_folder_and_says_where()
+    {
+        var start = new SaveValue { languageCount = 0, sizeTiles = 0 };
+        start.progress_ended_levels[0] = 2;
+        WriteSave(start);
+        var pictures = Path.Combine(Data, "pictures");
+        var dump = Path.Combine(Data, "ui.json");
+        using var game = GameProcess.Start(Display, new Dictionary<string, string> { ["XDG_PICTURES_DIR"] = pictures, ["HOME"] = Data }, "--data-dir", Data, "--window", "540x960", "--ads", "off", "--date", "2026-12-24", "--scene", "LevelSelection", "--frames", "3600", "--ui-dump", dump);
+        var ui = new GameUi(game, dump, new Xdotool(Display));
+        ui.WaitForScene(BuildIndex.LevelSelection, TimeSpan.FromSeconds(30));
+        ui.ClickButton(ComposedLabels.LevelCaption(0, 2));
+        ui.WaitForScene(BuildIndex.Board);
+
+        ui.Click(ui.WaitForPath("ShareButton/Face"));
+
+        var file = Path.Combine(pictures, "lexomira-level-3-2026-12-24.png");
+        var notice = ui.WaitFor(t => t.Find("ShareNotice/Message") is not null, "the notice of the shared picture");
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, TranslateVariableText.m_sharedTo[0], file), notice.Find("ShareNotice/Message")!.Text);
+        var shot = new Screenshot(file);
+        Assert.Equal((1080, 1920), (shot.Width, shot.Height));
+        Assert.True(shot.Colours(60, 680, 1020, 1600) > 200, "the photos are missing from the picture");
+        Assert.DoesNotContain(ui.Read().Elements, e => e.Path.Contains("ShareCard", StringComparison.Ordinal));
+        ui.Press("Escape");
+        ui.WaitForScene(BuildIndex.LevelSelection);
+    }
+
     /// <summary>One run on <paramref name="date"/>: the main menu's daily puzzle, each of its words spelt, the victory's next button back to the menu.</summary>
     private void SolveDaily(DateOnly date, Action<GameUi> then)
     {

@@ -15,6 +15,10 @@ public sealed class SaveNotice : Component
 {
     public const string ObjectName = "SaveNotice";
 
+    public static readonly Color Alarm = Color.FromHex("#8E2C2C");
+
+    public static readonly Color Calm = Color.FromHex("#2B7A4B");
+
     public Label message = null!;
 
     public Button close = null!;
@@ -23,11 +27,14 @@ public sealed class SaveNotice : Component
     public static GameObject Show(Runtime runtime) => Show(runtime, ObjectName, TranslateVariableText.m_saveUnavailable);
 
     /// <summary>A strip of the same kind named <paramref name="name"/>, telling the entry of <paramref name="texts"/> in the current language.</summary>
-    public static GameObject Show(Runtime runtime, string name, IReadOnlyList<string> texts)
+    public static GameObject Show(Runtime runtime, string name, IReadOnlyList<string> texts) => Show(runtime, name, texts, Alarm);
+
+    /// <summary>A strip of the same kind in another colour: the calm one for news that is good.</summary>
+    public static GameObject Show(Runtime runtime, string name, IReadOnlyList<string> texts, Color color)
     {
         var strip = new GameObject(name, runtime.OverlayRoot);
         strip.Rect.Place(new Vector2(0.5f, 0f), new Vector2(Canvas.Width - 40f, 210f), new Vector2(0f, 30f), new Vector2(0.5f, 0f));
-        Theme.Fill(strip, Color.FromHex("#8E2C2C"), 36f);
+        Theme.Fill(strip, color, 36f);
         var text = new GameObject("Message", strip);
         text.Rect.Stretch();
         text.Rect.SizeDelta = new Vector2(-220f, -30f);
