@@ -65,19 +65,21 @@ internal static class MainMenuScene
     private static void DailyAndStats(GameObject parent)
     {
         var daily = Theme.Box("DailyButton", parent);
-        daily.Rect.Place(Top, new Vector2(520, 150), new Vector2(-150, 840));
+        daily.Rect.Place(Top, new Vector2(420, 150), new Vector2(-200, 840));
         var dailyFace = Theme.Raised(daily, Theme.LanguageColors[3], 52f, 9f);
         var done = Theme.Glyph(dailyFace, "Done", "ui/check", 0f);
-        done.Rect.Place(new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(70, 0));
+        done.Rect.Place(new Vector2(0f, 0.5f), new Vector2(84, 84), new Vector2(64, 0));
         var caption = Theme.Text(dailyFace, "Caption", "", 54f, Color.White, FontStyle.Bold);
+        caption.Wrap = false;
         caption.GameObject.Rect.Stretch(20f);
         var button = daily.AddComponent(new DailyButton { caption = caption, done = done });
         dailyFace.AddComponent<Button>().AddClick(button.Open);
 
         var stats = Theme.Box("StatsButton", parent);
-        stats.Rect.Place(Top, new Vector2(300, 150), new Vector2(280, 840));
+        stats.Rect.Place(Top, new Vector2(380, 150), new Vector2(220, 840));
         var statsFace = Theme.Raised(stats, Theme.LanguageColors[5], 52f, 9f);
         var statsCaption = Theme.Text(statsFace, "Caption", TranslateVariableText.m_stats[Math.Clamp(LangList.translate, 0, 6)], 50f, Color.White, FontStyle.Bold);
+        statsCaption.Wrap = false;
         statsCaption.GameObject.Rect.Stretch(18f);
         statsFace.AddComponent<Button>().AddClick(() =>
         {

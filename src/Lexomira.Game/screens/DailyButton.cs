@@ -51,5 +51,12 @@ public sealed class DailyButton : Component, IFrameUpdate
         var solved = SolvedToday(today);
         caption.Text = solved ? TranslateVariableText.m_dailyDone[slot] : TranslateVariableText.m_daily[slot];
         done.SetActive(solved);
+        // The check takes the left of the button; the caption keeps to the rest.
+        var rect = caption.GameObject.Rect.Stretch(20f);
+        if (solved)
+        {
+            rect.SizeDelta = new System.Numerics.Vector2(-130f, -40f);
+            rect.AnchoredPosition = new System.Numerics.Vector2(45f, 0f);
+        }
     }
 }

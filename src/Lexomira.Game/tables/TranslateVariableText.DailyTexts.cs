@@ -11,16 +11,10 @@ public static partial class TranslateVariableText
         "Daily puzzle", "Défi du jour", "Задание дня", "Reto del día", "Desafio do dia", "Tagesrätsel", "Sfida del giorno",
     ];
 
-    /// <summary>The daily puzzle button once today's puzzle is solved, until midnight.</summary>
+    /// <summary>The daily puzzle button once today's puzzle is solved, until midnight, beside a check mark.</summary>
     public static readonly ImmutableArray<string> m_dailyDone =
     [
-        "Solved! Come back tomorrow",
-        "Réussi ! Revenez demain",
-        "Готово! Приходи завтра",
-        "¡Resuelto! Vuelva mañana",
-        "Resolvido! Volte amanhã",
-        "Gelöst! Bis morgen",
-        "Risolto! Torna domani",
+        "See you tomorrow!", "À demain !", "До завтра!", "¡Hasta mañana!", "Até amanhã!", "Bis morgen!", "A domani!",
     ];
 
     /// <summary>The main menu's statistics button and the statistics screen's title.</summary>
