@@ -81,7 +81,8 @@ public sealed class BoardPlay
         var words = DailyDraw.For(runtime.Resources, slot, today);
         var paths = words.Select(w => w.ContentPath).ToList();
         var kept = GameStats.Record.Daily[slot];
-        if (kept is not null && kept.Date > today)
+        // With no puzzle to play (content without words) nothing is kept; the board says it cannot open.
+        if (words.Count == 0 || (kept is not null && kept.Date > today))
         {
             Begin(runtime, new BoardPlay(BoardKind.Daily, words, new BoardLists(), today, pays: false), null);
             return;

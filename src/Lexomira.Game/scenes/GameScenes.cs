@@ -30,6 +30,8 @@ public static class GameScenes
     /// <summary>A board, the level board or the daily puzzle's: what it plays is chosen before its components are made.</summary>
     private static void Board(Scene scene, WindowSettings settings, Action<Runtime> begin)
     {
+        // Choosing reads the save, so a game that starts on a board checks its data directory first.
+        SaveWatch.Ensure(scene.Runtime);
         begin(scene.Runtime);
         BoardScene.Build(scene, settings);
         // The video button sits with the board's own controls, under its windows and the enlarged photo.

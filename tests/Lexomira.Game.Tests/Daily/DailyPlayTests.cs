@@ -148,4 +148,29 @@ public sealed class DailyPlayTests
         Assert.Equal((1, 1, 240), (figures.SquareHints, figures.WordHints, figures.CoinsSpent));
         Assert.Empty(daily.Game.ReadSave().indexTakeHintSmall[0]);
     }
+
+    [Fact]
+    public void Content_without_a_word_opens_no_daily_keeps_nothing_and_the_back_key_leads_to_the_menu()
+    {
+        var empty = Directory.CreateTempSubdirectory("lexomira-content-");
+        try
+        {
+            using var game = new GameHarness(content: empty.FullName);
+            game.WriteSave(s => s.languageCount = 0);
+
+            game.Host.Boot(BuildIndex.Daily);
+            game.Host.StepSeconds(0.5f);
+
+            Assert.True(game.Host.Find("LevelUnavailableWindow").ActiveInHierarchy);
+            Assert.Contains(game.Host.Log.Lines(LogLevel.Error), l => l.Contains("no level offers a word", StringComparison.Ordinal));
+            Assert.False(File.Exists(Path.Combine(game.DataDirectory, "lexomira.stats.json")));
+            game.Host.PressBack();
+            game.Host.Step();
+            Assert.Equal(BuildIndex.MainMenu, game.Runtime.ActiveSceneIndex);
+        }
+        finally
+        {
+            empty.Delete(recursive: true);
+        }
+    }
 }
