@@ -17,7 +17,7 @@ internal static class MainMenuScene
         var navigation = background.AddComponent<LoadScene>();
 
         var play = Theme.Box("PlayButton", background);
-        play.Rect.Place(Top, new Vector2(640, 190), new Vector2(0, 620));
+        play.Rect.Place(Top, new Vector2(640, 190), new Vector2(0, 600));
         var playFace = Theme.Raised(play, Theme.LanguageColors[2], 60f, 10f);
         var playtext = Theme.Text(playFace, "playtext", "", 84f, Color.White, FontStyle.Bold);
         playFace.AddComponent<Button>().AddClick(() =>
@@ -65,7 +65,7 @@ internal static class MainMenuScene
     private static void DailyAndStats(GameObject parent)
     {
         var daily = Theme.Box("DailyButton", parent);
-        daily.Rect.Place(Top, new Vector2(420, 150), new Vector2(-200, 840));
+        daily.Rect.Place(Top, new Vector2(420, 150), new Vector2(-200, 805));
         var dailyFace = Theme.Raised(daily, Theme.LanguageColors[3], 52f, 9f);
         var done = Theme.Glyph(dailyFace, "Done", "ui/check", 0f);
         done.Rect.Place(new Vector2(0f, 0.5f), new Vector2(84, 84), new Vector2(64, 0));
@@ -76,7 +76,7 @@ internal static class MainMenuScene
         dailyFace.AddComponent<Button>().AddClick(button.Open);
 
         var stats = Theme.Box("StatsButton", parent);
-        stats.Rect.Place(Top, new Vector2(380, 150), new Vector2(220, 840));
+        stats.Rect.Place(Top, new Vector2(380, 150), new Vector2(220, 805));
         var statsFace = Theme.Raised(stats, Theme.LanguageColors[5], 52f, 9f);
         var statsCaption = Theme.Text(statsFace, "Caption", TranslateVariableText.m_stats[Math.Clamp(LangList.translate, 0, 6)], 50f, Color.White, FontStyle.Bold);
         statsCaption.Wrap = false;
@@ -97,9 +97,6 @@ internal static class MainMenuScene
         var holder = Theme.Box(name, parent);
         holder.Rect.Place(Top, new Vector2(400, 330), new Vector2(x, 1290));
         var face = Theme.Raised(holder, Theme.Slate, 44f, 9f);
-        var chosen = Theme.Box("Chosen", face);
-        chosen.Rect.Stretch();
-        Theme.Fill(chosen, Theme.LanguageColors[1], 44f).RaycastTarget = false;
         const float grid = 170f;
         var cell = grid / squares;
         var sample = Theme.Box("Sample", face);
@@ -113,15 +110,7 @@ internal static class MainMenuScene
         var captionBox = Theme.Box("Caption", face);
         captionBox.Rect.Place(new Vector2(0.5f, 1f), new Vector2(360, 80), new Vector2(0, -62));
         var caption = Theme.Text(captionBox, "Text", "", 52f, Color.White, FontStyle.Bold);
-        var toggle = face.AddComponent(new Toggle { CheckMark = chosen, IsOn = true, Group = group });
-        toggle.OnValueChanged.AddListener(on =>
-        {
-            if (!on)
-                return;
-            Click.ClickSou();
-            choose();
-        });
-        return (toggle, caption);
+        return (ChoiceToggle.Add(face, group, choose), caption);
     }
 
     private static void SoundSwitch(GameObject parent, Vector2 position)

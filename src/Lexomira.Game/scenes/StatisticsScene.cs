@@ -77,19 +77,8 @@ internal static class StatisticsScene
         var holder = Theme.Box(name, parent);
         holder.Rect.Place(Top, new Vector2(450, 120), new Vector2(x, 330));
         var face = Theme.Raised(holder, Theme.Slate, 44f, 8f);
-        var chosen = Theme.Box("Chosen", face);
-        chosen.Rect.Stretch();
-        Theme.Fill(chosen, Theme.LanguageColors[1], 44f).RaycastTarget = false;
         var caption = Theme.Text(face, "Text", "", 50f, Color.White, FontStyle.Bold);
         caption.GameObject.Rect.Stretch(18f);
-        var toggle = face.AddComponent(new Toggle { CheckMark = chosen, IsOn = true, Group = group });
-        toggle.OnValueChanged.AddListener(on =>
-        {
-            if (!on)
-                return;
-            Click.ClickSou();
-            show();
-        });
-        return (toggle, caption);
+        return (ChoiceToggle.Add(face, group, show), caption);
     }
 }

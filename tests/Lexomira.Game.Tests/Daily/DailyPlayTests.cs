@@ -133,15 +133,9 @@ public sealed class DailyPlayTests
             s.progress_ended_levels[0] = 30;
         });
         daily.Open();
-        daily.Host.Tap(daily.Host.Find("HintButton"));
-        daily.Host.StepSeconds(0.5f);
 
-        daily.Host.Tap(daily.Host.Find("SquareHintButton"));
-        daily.Host.StepSeconds(0.5f);
-        daily.Host.Tap(daily.Host.Find("HintButton"));
-        daily.Host.StepSeconds(0.5f);
-        daily.Host.Tap(daily.Host.Find("WordHintButton"));
-        daily.Host.StepSeconds(0.5f);
+        daily.Play.Offer("SquareHintButton");
+        daily.Play.Offer("WordHintButton");
 
         Assert.Equal(1000 - TranslateVariableText.smallHint[0] - TranslateVariableText.bigHint[0], daily.Coins);
         var figures = daily.Figures(0);

@@ -27,14 +27,8 @@ public sealed class StatisticsTests
             s.progress_ended_levels[0] = 1;
         });
         play.Open(level: 1);
-        play.Host.Tap(play.Host.Find("HintButton"));
-        play.Host.StepSeconds(0.4f);
-        play.Host.Tap(play.Host.Find("SquareHintButton"));
-        play.Host.StepSeconds(0.4f);
-        play.Host.Tap(play.Host.Find("HintButton"));
-        play.Host.StepSeconds(0.4f);
-        play.Host.Tap(play.Host.Find("WordHintButton"));
-        play.Host.StepSeconds(0.4f);
+        play.Offer("SquareHintButton");
+        play.Offer("WordHintButton");
         for (var w = 0; w < TranslateVariableText.wordsInLevel[1]; w++)
             play.Spell(w);
         play.Host.StepSeconds(125f);
