@@ -1,5 +1,3 @@
-using Lexomira.Game.Screens;
-
 namespace Lexomira.EndToEnd.Tests;
 
 /// <summary>Spelling words on a board through its UI tree, with real clicks.</summary>

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Lexomira.Engine;
 using Lexomira.Game.Level;
 using Lexomira.Game.Progress;
@@ -9,7 +8,7 @@ using Lexomira.Game.Tables;
 namespace Lexomira.Game.Board;
 
 /// <summary>
-/// What the board of a runtime plays, chosen as its scene is built: the level in progress, a replay of a
+/// What the board of a runtime plays, chosen as its scene is built and kept in its <see cref="GameState"/>: the level in progress, a replay of a
 /// finished level or the daily puzzle. A replay or a daily keeps its per-board lists (solved words, hints,
 /// decoys) apart from the save's level in progress (<see cref="SaveSession.Board"/>): the board's
 /// components read and write them through their working copies as for a level, and the save's own lists
@@ -20,7 +19,6 @@ public sealed class BoardPlay
     public const int DailyCoinsPerWord = 5;
     public const int DailyBonus = 20;
 
-    private static readonly ConditionalWeakTable<Runtime, BoardPlay> Plays = new();
     private static readonly BoardPlay LevelInProgress = new(BoardKind.Level, [], null, default, pays: true);
 
     private BoardPlay(BoardKind kind, IReadOnlyList<DailyWord> dailyWords, BoardLists? lists, DateOnly date, bool pays)
@@ -57,7 +55,7 @@ public sealed class BoardPlay
     public int CoinsPerWord => !Pays || Kind == BoardKind.Replay ? 0 : IsDaily ? DailyCoinsPerWord : TranslateVariableText.getCoinc[LevelBulding.indexT];
 
     /// <summary>The board of this runtime; the level in progress when no scene chose another.</summary>
-    public static BoardPlay Of(Runtime runtime) => Plays.TryGetValue(runtime, out var play) ? play : LevelInProgress;
+    public static BoardPlay Of(Runtime runtime) => (runtime.State as GameState)?.Play ?? LevelInProgress;
 
     /// <summary>The level the level selection chose: a replay when the language has finished it already.</summary>
     public static void BeginLevel(Runtime runtime)
@@ -100,7 +98,8 @@ public sealed class BoardPlay
     /// <summary>A scene that is no board plays nothing.</summary>
     public static void End(Runtime runtime)
     {
-        Plays.Remove(runtime);
+        if (runtime.State is GameState state)
+            state.Play = null;
         SaveSession.Current.Board = null;
         SaveSession.Current.BoardWritten = null;
     }
@@ -124,7 +123,8 @@ public sealed class BoardPlay
 
     private static void Begin(Runtime runtime, BoardPlay play, Action? written)
     {
-        Plays.AddOrUpdate(runtime, play);
+        if (runtime.State is GameState state)
+            state.Play = play;
         SaveSession.Current.Board = play.Lists;
         SaveSession.Current.BoardWritten = written;
     }

@@ -17,11 +17,26 @@ namespace Lexomira.Game.Board;
 /// </summary>
 public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
 {
+    /// <summary>The clips of the windows the board opens itself: the rules on the first level, and the notice of a level that cannot be played.</summary>
+    public const string RulesWindowClip = "reglamentwindow_anim";
+    public const string FaultWindowClip = "WindowIn";
+
+    /// <summary>The clip the tiles still shown leave the board with, a second after the level is complete.</summary>
+    public const string LeaveClip = "TextTile4";
+
     /// <summary>The accent index into <see cref="TranslateVariableText.color"/> and <see cref="TranslateVariableText.borderColor"/>.</summary>
-    public static int colorIndex;
+    public static int colorIndex
+    {
+        get => GameState.Current.AccentIndex;
+        set => GameState.Current.AccentIndex = value;
+    }
 
     /// <summary>The live board controller.</summary>
-    public static MAINCreatorTiles? Instance;
+    public static MAINCreatorTiles? Instance
+    {
+        get => GameState.Current.Board;
+        private set => GameState.Current.Board = value;
+    }
 
     private int AC;
 
@@ -85,7 +100,7 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
         if (!StartCreate())
             return;
         if (LevelBulding.indexT == 0 && !Play.IsDaily)
-            windowsPrefab.ShowWindow(windowsPrefab.reglamentwindow, "reglamentwindow_anim");
+            windowsPrefab.ShowWindow(windowsPrefab.reglamentwindow, RulesWindowClip);
         RequestBannerIfAny();
         if (_solved.Count == Play.WordCount)
             LevelCompleted();
@@ -110,7 +125,7 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
             Runtime.Platform.Log.Error($"the level cannot be played: {fault}");
             lineProgress.Text = string.Empty;
             if (faultWindow is not null)
-                WindowsPrefab.Show(faultWindow, "WindowIn");
+                WindowsPrefab.Show(faultWindow, FaultWindowClip);
             return false;
         }
         createText.TEXTCreator();
@@ -243,7 +258,7 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
             sou?.ClickSound();
         // A replay or the daily puzzle completes no level: the rate window and the progress are the levels'.
         if (!newsaves.rate && Play.Kind == BoardKind.Level)
-            windowsPrefab.ShowWindow(windowsPrefab.RateWindow, "ratewindow_anim");
+            windowsPrefab.ShowWindow(windowsPrefab.RateWindow, RateWindow.OpenClip);
         windowsPrefab.ShowWindow(windowsPrefab.winVictory, "");
         if (Play.Kind == BoardKind.Level)
         {
@@ -264,7 +279,7 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
         foreach (var child in scroll.Children)
         {
             if (child.ActiveInHierarchy)
-                child.GetComponentInChildren<Animator>()?.Play("TextTile4");
+                child.GetComponentInChildren<Animator>()?.Play(LeaveClip);
         }
     }
 

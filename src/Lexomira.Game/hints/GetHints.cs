@@ -3,7 +3,6 @@ using Lexomira.Game.Board;
 using Lexomira.Game.Level;
 using Lexomira.Game.Progress;
 using Lexomira.Game.Progress.Stats;
-using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Hints;

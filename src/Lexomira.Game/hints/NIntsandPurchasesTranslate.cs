@@ -1,7 +1,6 @@
 using System.Globalization;
 using Lexomira.Engine;
 using Lexomira.Game.Board;
-using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Hints;

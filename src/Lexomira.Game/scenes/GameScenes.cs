@@ -35,7 +35,7 @@ public static class GameScenes
         begin(scene.Runtime);
         BoardScene.Build(scene, settings);
         // The video button sits with the board's own controls, under its windows and the enlarged photo.
-        AdsObject.Add(scene, scene.Root.Find("Background"));
+        AdsObject.Add(scene, scene.Root.Find(Theme.BackgroundName));
     }
 
     // Whichever scene the game starts in checks the data directory before its components start (and load

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Game.Screens;
-using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Scenes;
 

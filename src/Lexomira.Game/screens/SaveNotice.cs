@@ -24,7 +24,8 @@ public sealed class SaveNotice : Component
     public Button close = null!;
 
     /// <summary>Puts the strip on the overlay, above everything the runtime draws. It is no modal: what lies beside it still takes taps.</summary>
-    public static GameObject Show(Runtime runtime) => Show(runtime, ObjectName, TranslateVariableText.m_saveUnavailable);
+    public static GameObject Show(Runtime runtime) =>
+        Show(runtime, ObjectName, SaveOutage.DiskFull ? TranslateVariableText.m_saveDiskFull : TranslateVariableText.m_saveUnavailable);
 
     /// <summary>A strip of the same kind named <paramref name="name"/>, telling the entry of <paramref name="texts"/> in the current language.</summary>
     public static GameObject Show(Runtime runtime, string name, IReadOnlyList<string> texts) => Show(runtime, name, texts, Alarm);

@@ -3,7 +3,6 @@ using Lexomira.Engine.Headless;
 using Lexomira.Game.Board;
 using Lexomira.Game.Progress.Stats;
 using Lexomira.Game.Screens;
-using Lexomira.Game.Tables;
 using Lexomira.Game.Tests.Board;
 
 namespace Lexomira.Game.Tests.Daily;
@@ -23,7 +22,7 @@ internal sealed class DailyGame : IDisposable
             s.rate = true;
         });
         prepare?.Invoke(Game.DataDirectory);
-        LangList.translate = slot;
+        Game.State.LanguageSlot = slot;
         Host.Boot(BuildIndex.MainMenu);
         Host.Step();
     }

@@ -1,5 +1,4 @@
 using Lexomira.Engine;
-using Lexomira.Game.Board;
 using Lexomira.Game.Level;
 using Lexomira.Game.Progress.Stats;
 using Lexomira.Game.Screens;

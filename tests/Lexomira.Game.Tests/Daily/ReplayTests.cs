@@ -24,7 +24,7 @@ public sealed class ReplayTests
             s.falseName[0].AddRange(["QU", "IZ", "ZZ", "XY", "WO"]);
         });
         var saved = File.ReadAllBytes(play.Game.SavePath);
-        LangList.translate = 0;
+        play.State.LanguageSlot = 0;
         play.Host.Boot(BuildIndex.LevelSelection);
         play.Host.Step();
         var button = play.Host.Find("LContent").Children[2];
@@ -46,7 +46,7 @@ public sealed class ReplayTests
 
         play.Host.Tap(play.Host.Find("NextButton"));
         play.Host.StepSeconds(0.6f);
-        Assert.Equal((3, BoardKind.Replay), (LevelBulding.indexT, play.Board.Play.Kind));
+        Assert.Equal((3, BoardKind.Replay), (play.State.LevelIndex, play.Board.Play.Kind));
         play.Host.PressBack();
         play.Host.Step();
         Assert.Equal(BuildIndex.LevelSelection, play.Host.Runtime.ActiveSceneIndex);

@@ -28,8 +28,8 @@ public sealed class ShareTests : IDisposable
             s.sizeTiles = 0;
             s.progress_ended_levels[5] = 3;
         });
-        LangList.translate = 5;
-        PlayScene.sizeTiles = 0;
+        game.State.LanguageSlot = 5;
+        game.State.TileSize = 0;
         return game;
     }
 
@@ -39,7 +39,7 @@ public sealed class ShareTests : IDisposable
     public void A_shared_board_becomes_a_picture_of_the_photos_still_to_find_with_their_letter_counts_and_no_letters()
     {
         using var game = Game();
-        LevelBulding.indexT = 3;
+        game.State.LevelIndex = 3;
         game.Host.Boot(BuildIndex.Board);
         game.Host.StepSeconds(0.6f);
         var board = new BoardView(game);
@@ -72,7 +72,7 @@ public sealed class ShareTests : IDisposable
         using var game = Game();
         Directory.CreateDirectory(Path.Combine(_pictures, "made"));
         File.WriteAllText(Path.Combine(_pictures, "made", "lexomira-level-4-2026-03-02.png"), "the player's own");
-        LevelBulding.indexT = 3;
+        game.State.LevelIndex = 3;
         game.Host.Boot(BuildIndex.Board);
         game.Host.StepSeconds(0.6f);
         var writer = (RecordingPictureWriter)game.Runtime.Pictures!;
@@ -90,7 +90,7 @@ public sealed class ShareTests : IDisposable
     public void A_run_that_draws_no_pictures_says_the_board_cannot_be_shared()
     {
         using var game = Game(drawsPictures: false);
-        LevelBulding.indexT = 3;
+        game.State.LevelIndex = 3;
         game.Host.Boot(BuildIndex.Board);
         game.Host.StepSeconds(0.6f);
 
@@ -132,7 +132,7 @@ public sealed class ShareTests : IDisposable
     /// <summary>The board's factories, reached as the board tests reach them.</summary>
     private sealed class BoardView(GameHarness game)
     {
-        public MAINCreatorTiles Board => MAINCreatorTiles.Instance!;
+        public MAINCreatorTiles Board => game.State.Board!;
 
         public CreateTextTile Text => Board.GetComponent<CreateTextTile>()!;
 

@@ -37,7 +37,7 @@ public sealed class StatsFileTests
         var path = Path.Combine(game.DataDirectory, "lexomira.stats.json");
         File.WriteAllText(path, content);
         game.WriteSave(s => s.languageCount = 4);
-        LangList.translate = 4;
+        game.State.LanguageSlot = 4;
 
         game.Host.Boot(BuildIndex.MainMenu);
         game.Host.Step();
