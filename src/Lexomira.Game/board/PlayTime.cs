@@ -4,7 +4,10 @@ using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Board;
 
-/// <summary>Counts the time a board is played for the statistics: kept every half minute and when the board is left.</summary>
+/// <summary>
+/// Counts the time a board is played for the statistics: added every half minute (written with the next
+/// change the board makes), and written when the board is left.
+/// </summary>
 public sealed class PlayTime : Component, IFrameUpdate
 {
     public const double KeepEvery = 30.0;
@@ -15,16 +18,14 @@ public sealed class PlayTime : Component, IFrameUpdate
     {
         _seconds += Runtime.Time.DeltaTime;
         if (_seconds >= KeepEvery)
-            Keep();
+            Keep(write: false);
     }
 
-    protected override void OnDestroy() => Keep();
+    protected override void OnDestroy() => Keep(write: true);
 
-    private void Keep()
+    private void Keep(bool write)
     {
-        if (_seconds <= 0)
-            return;
-        GameStats.Played(LangList.translate, _seconds);
+        GameStats.Played(LangList.translate, _seconds, write);
         _seconds = 0;
     }
 }

@@ -36,6 +36,9 @@ public sealed class StatisticsTests
 
         play.Host.Runtime.LoadScene(BuildIndex.Statistics);
         play.Host.Step(2);
+        // The time on the board is in the file once the board is left.
+        using (var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(play.Game.DataDirectory, "lexomira.stats.json"))))
+            Assert.InRange(file.RootElement.GetProperty("languages")[0].GetProperty("secondsPlayed").GetDouble(), 125.0, 135.0);
 
         var words = TranslateVariableText.wordsInLevel[1];
         var price = TranslateVariableText.smallHint[1] + TranslateVariableText.bigHint[1];

@@ -55,10 +55,22 @@ public static class GameStats
         p.CoinsSpent = Add(p.CoinsSpent, price);
     });
 
-    public static void Played(int slot, double seconds)
+    /// <summary>
+    /// Adds time played. It is kept in memory and goes to the file with the next write (a solved word, a
+    /// hint, the board left), so a steady board never waits on the disk for it.
+    /// </summary>
+    public static void Played(int slot, double seconds, bool write)
     {
+        var record = Record;
         if (seconds > 0 && double.IsFinite(seconds))
-            Count(slot, p => p.SecondsPlayed = Math.Min(p.SecondsPlayed + seconds, StatsValues.MaxSeconds));
+        {
+            void Add(PlayStats p) => p.SecondsPlayed = Math.Min(p.SecondsPlayed + seconds, StatsValues.MaxSeconds);
+            Add(record.All);
+            if (slot is >= 0 and < SaveValue.LanguageSlots)
+                Add(record.Languages[slot]);
+        }
+        if (write)
+            Write(Current);
     }
 
     /// <summary>The notice the player has not been shown yet, if any; taking it clears it.</summary>
