@@ -3,6 +3,7 @@ using Lexomira.Engine;
 using Lexomira.Game.Progress.Stats;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
+using Lexomira.Game.Tests.Progress;
 
 namespace Lexomira.Game.Tests.Daily;
 
@@ -49,14 +50,17 @@ public sealed class StatsFileTests
         Assert.Contains(game.Host.Log.Lines(LogLevel.Error), l => l.Contains(path, StringComparison.Ordinal) && l.Contains("kept as", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_file_that_cannot_be_opened_is_left_alone_and_the_game_plays_on_with_the_figures_in_memory()
+    [Theory]
+    [MemberData(nameof(SpecialFiles.Unopenable), MemberType = typeof(SpecialFiles))]
+    public void A_file_that_cannot_be_opened_is_left_alone_and_the_game_plays_on_with_the_figures_in_memory(string kind)
     {
-        using var daily = new DailyGame(prepare: data => Directory.CreateDirectory(Path.Combine(data, "lexomira.stats.json")));
+        using var daily = new DailyGame(prepare: data => SpecialFiles.Make(kind, Path.Combine(data, "lexomira.stats.json"), Encoding.UTF8.GetBytes("{}")));
+        var before = new FileInfo(daily.StatsPath).LinkTarget;
 
         daily.Open().Solve(0);
 
-        Assert.Empty(Directory.GetFileSystemEntries(daily.StatsPath));
+        Assert.Equal(before, new FileInfo(daily.StatsPath).LinkTarget);
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(daily.Game.DataDirectory), e => Path.GetFileName(e).StartsWith("lexomira.stats.json.", StringComparison.Ordinal));
         Assert.Equal(1, daily.Board.SolvedCount);
         Assert.Equal(1, daily.Figures(0).WordsSolved);
         Assert.Equal(TranslateVariableText.m_statsUnsaved[0], Notice(daily)!.Text);
