@@ -99,7 +99,7 @@ public sealed class DailyTests(XDisplay display) : WindowTestBase(display)
         ui.WaitFor(t => t.SceneIndex == BuildIndex.Daily && t.WithText(DisplayCase.Upper(TranslateVariableText.m_daily[0])).Any(), "the daily puzzle");
         for (var solved = 0; solved < words.Count; solved++)
         {
-            BoardClicks.Spell(ui, words[solved].Word, BuildIndex.Daily);
+            BoardPlay.Spell(ui, words[solved].Word, BuildIndex.Daily);
             ui.WaitFor(t => t.WithText(ComposedLabels.ProgressLine(0, solved + 1, words.Count)).Any(), $"the word {words[solved].Word} to be solved");
         }
         ui.WaitFor(t => t.Modal == "Daily/VictoryWindow", "the victory window");

@@ -29,7 +29,7 @@ public sealed class PlayTests(XDisplay display) : WindowTestBase(display)
 
         for (var solved = 0; solved < words.Length; solved++)
         {
-            BoardClicks.Spell(ui, words[solved], BuildIndex.Board);
+            BoardPlay.Spell(ui, words[solved]);
             ui.WaitFor(t => t.WithText(ComposedLabels.ProgressLine(0, solved + 1, words.Length)).Any(), $"the word {words[solved]} to be solved");
         }
 

@@ -37,10 +37,10 @@ public static class SavesXMLLogic
 
     private static int? Slot => LangList.translate is >= 0 and < SaveValue.LanguageSlots ? LangList.translate : null;
 
-    /// <summary>The record as the file holds it, whatever board is played.</summary>
+    /// <summary>The record as the file holds it (or as it is kept while it cannot be written), whatever board is played.</summary>
     internal static SavesValuesData? LoadFromFile()
     {
-        if (SaveOutage.Held is { } held)
+        if ((SaveOutage.Held ?? UnsavedProgress.Bytes) is { } held)
             return SaveRecordDecoder.Decode(held);
         var path = SavePath;
         if (!SaveFile.AnythingAt(path))
@@ -71,34 +71,67 @@ public static class SavesXMLLogic
         var record = LoadSave();
         if (record is not null)
             return record;
-        if (!SaveFile.AnythingAt(SavePath) && Write(new SaveValue()))
+        if (!SaveFile.AnythingAt(SavePath))
+        {
+            Write(new SaveValue());
+            // From the file, or from memory when the file could not take it.
             record = LoadSave();
+        }
         return record ?? new SavesValuesData(new SaveValue());
     }
 
+    /// <summary>
+    /// Whether this session has a save: a file (or something else) at the path, or a record kept in
+    /// memory while saving is off or the file cannot be written.
+    /// </summary>
+    internal static bool HasSave => SaveOutage.Held is not null || UnsavedProgress.Holds || SaveFile.AnythingAt(SavePath);
+
     internal static bool Write(SaveValue saveVal)
     {
+        byte[] bytes;
         try
         {
-            var bytes = SaveRecordEncoder.Encode(new SavesValuesData(OwnListsOfTheSave(saveVal)));
-            if (SaveOutage.Holds)
-                SaveOutage.Keep(bytes);
-            else
-                SaveFile.Replace(SavePath, bytes);
-            return true;
+            bytes = SaveRecordEncoder.Encode(new SavesValuesData(OwnListsOfTheSave(saveVal)));
         }
         catch (Exception e)
         {
             var log = Platform.Current.Log;
             log.Error("Филе сохранений не найден");
-            log.Info($"the save was not written: {e.GetType().Name}: {e.Message}");
+            log.Error($"the save could not be made: {e.GetType().Name}: {e.Message}");
             return false;
         }
+        if (SaveOutage.Holds)
+        {
+            SaveOutage.Keep(bytes);
+            return true;
+        }
+        return WriteFile(bytes, change: true);
+    }
+
+    /// <summary>
+    /// Replaces the file with the record. When that fails the record is kept in memory, so that nothing
+    /// the player was shown is lost, and written at the next try.
+    /// </summary>
+    /// <param name="change">A write of a change, rather than a try again of one kept before.</param>
+    internal static bool WriteFile(byte[] bytes, bool change)
+    {
+        var path = SavePath;
+        try
+        {
+            SaveFile.Replace(path, bytes, SaveSession.Current.SaveStream);
+        }
+        catch (Exception e)
+        {
+            UnsavedProgress.Keep(path, bytes, e, change);
+            return false;
+        }
+        UnsavedProgress.Written(path);
+        return true;
     }
 
     /// <summary>
     /// While a replay or the daily puzzle is played, a write keeps the current slot's lists in that board's
-    /// own and the save's lists of the level in progress as the file has them; otherwise the copy as it is.
+    /// own and the save's lists of the level in progress as the save has them; otherwise the copy as it is.
     /// </summary>
     private static SaveValue OwnListsOfTheSave(SaveValue saveVal)
     {
@@ -111,9 +144,8 @@ public static class SavesXMLLogic
         board.Revealed = [.. saveVal.indexTakeHint[s]];
         board.Decoys = [.. saveVal.falseName[s]];
         session.BoardWritten?.Invoke();
-        var file = SaveFile.AnythingAt(SavePath) || SaveOutage.Holds ? LoadFromFile() : null;
-        var own = file ?? new SavesValuesData(new SaveValue());
-        var stored = new SaveValue
+        var own = (HasSave ? LoadFromFile() : null) ?? new SavesValuesData(new SaveValue());
+        return new SaveValue
         {
             progress_ended_levels = saveVal.progress_ended_levels,
             indexTakeHintSmall = With(saveVal.indexTakeHintSmall, s, own.indexTakeHintSmall[s]),
@@ -127,7 +159,6 @@ public static class SavesXMLLogic
             sound = saveVal.sound,
             rate = saveVal.rate,
         };
-        return stored;
     }
 
     private static List<T>[] With<T>(List<T>[] lists, int slot, List<T> list)

@@ -7,9 +7,9 @@ using Lexomira.Game.Tables;
 namespace Lexomira.Game.Screens;
 
 /// <summary>
-/// The strip that tells the player progress cannot be loaded or saved. It lies over the top edge of
-/// every scene and takes only the taps that land on it, so play goes on under it; its close button
-/// removes it.
+/// The strip that tells the player progress cannot be loaded or saved, or cannot be saved just now. It
+/// lies over the top edge of every scene and takes only the taps that land on it, so play goes on under
+/// it; its close button removes it.
 /// </summary>
 public sealed class SaveNotice : Component
 {
@@ -23,14 +23,15 @@ public sealed class SaveNotice : Component
 
     public Button close = null!;
 
-    /// <summary>Puts the strip on the overlay, above everything the runtime draws. It is no modal: what lies beside it still takes taps.</summary>
-    public static GameObject Show(Runtime runtime) =>
-        Show(runtime, ObjectName, SaveOutage.DiskFull ? TranslateVariableText.m_saveDiskFull : TranslateVariableText.m_saveUnavailable);
+    /// <summary>
+    /// Puts the strip on the overlay, above everything the runtime draws, with the text of the table
+    /// given (by default, that progress cannot be loaded or saved). It is no modal: what lies beside it
+    /// still takes taps.
+    /// </summary>
+    public static GameObject Show(Runtime runtime, IReadOnlyList<string>? texts = null) =>
+        Show(runtime, ObjectName, texts ?? (SaveOutage.DiskFull ? TranslateVariableText.m_saveDiskFull : TranslateVariableText.m_saveUnavailable), Alarm);
 
-    /// <summary>A strip of the same kind named <paramref name="name"/>, telling the entry of <paramref name="texts"/> in the current language.</summary>
-    public static GameObject Show(Runtime runtime, string name, IReadOnlyList<string> texts) => Show(runtime, name, texts, Alarm);
-
-    /// <summary>A strip of the same kind in another colour: the calm one for news that is good.</summary>
+    /// <summary>A strip of the same kind named <paramref name="name"/>, in <paramref name="color"/> (the calm one for news that is good).</summary>
     public static GameObject Show(Runtime runtime, string name, IReadOnlyList<string> texts, Color color)
     {
         var strip = new GameObject(name, runtime.OverlayRoot);

@@ -26,6 +26,9 @@ public sealed class TextVictory : Component
     /// </summary>
     public static void OpenNextLevel(Runtime runtime)
     {
+        // Asked again before the board has loaded, it would move on by one more level.
+        if (runtime.HasPendingLoad)
+            return;
         var play = BoardPlay.Of(runtime);
         if (play.IsDaily)
         {
