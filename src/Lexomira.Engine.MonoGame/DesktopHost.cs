@@ -28,6 +28,7 @@ public sealed class DesktopHost : Game, IHost
     private readonly KeyLatency _keys = new();
     private long _keysDelivered;
     private SpriteBatchRenderer? _renderer;
+    private readonly DesktopPictureWriter _pictures;
     private SdlEventWatch? _watch;
     private MouseState _lastMouse;
     private Letterbox _inputBox;
@@ -54,6 +55,8 @@ public sealed class DesktopHost : Game, IHost
         _fonts = fonts;
         Runtime = runtime;
         _scenes = new ScenePreparation(runtime, _log);
+        _pictures = new DesktopPictureWriter(runtime, _log);
+        runtime.Pictures = _pictures;
 
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -158,7 +161,7 @@ public sealed class DesktopHost : Game, IHost
         _afterFrame?.Invoke();
         if (Runtime.QuitRequested)
             Exit();
-        else if (!Runtime.TakeChanges() && !_lastFrame && Meter is null)
+        else if (!Runtime.TakeChanges() && !_lastFrame && Meter is null && !_pictures.Pending)
             SkipDraw();
     }
 
@@ -182,6 +185,8 @@ public sealed class DesktopHost : Game, IHost
             return;
         _framesDrawn++;
         var last = _lastFrame;
+        if (_pictures.Pending)
+            _pictures.Flush(GraphicsDevice, _renderer);
         var pp = GraphicsDevice.PresentationParameters;
         if (last && _options.ScreenshotPath is { } path)
         {

@@ -33,11 +33,12 @@ internal static class BoardPlay
     /// Taps the squares of a word in order, as a player reading the board would: for each slice a square
     /// showing it that this word has not used yet, scrolling the grid down or up when none is in view.
     /// </summary>
-    public static void Spell(GameUi ui, string word)
+    /// <param name="scene">The board's scene: the level board's, or the daily puzzle's.</param>
+    public static void Spell(GameUi ui, string word, int scene = BuildIndex.Board)
     {
         var slices = Enumerable.Range(0, (word.Length + 1) / 2).Select(i => word.Substring(i * 2, Math.Min(2, word.Length - i * 2))).ToList();
         var used = new HashSet<string>();
-        var board = AtRest(ui);
+        var board = AtRest(ui, scene);
         foreach (var slice in slices)
         {
             for (var turns = 0; ; turns++)
@@ -53,13 +54,13 @@ internal static class BoardPlay
                 // Squares are placed top to bottom: scroll towards the nearest one that is out of view.
                 var shown = board.Elements.First(e => IsSquare(e) && e.Visible is not null);
                 ui.Wheel(shown, squares.Any(e => e.Rect.Y > shown.Rect.Y) ? 3 : -3);
-                board = AtRest(ui);
+                board = AtRest(ui, scene);
             }
         }
     }
 
-    public static UiSnapshot AtRest(GameUi ui) =>
-        ui.WaitForRest(t => t.SceneIndex == BuildIndex.Board && t.Modal is null, IsSquare, "the board");
+    public static UiSnapshot AtRest(GameUi ui, int scene = BuildIndex.Board) =>
+        ui.WaitForRest(t => t.SceneIndex == scene && t.Modal is null, IsSquare, "the board");
 
     public static bool IsSquare(UiNode e) => e.Role == "button" && e.Path.Contains("/Grid/Tile_", StringComparison.Ordinal);
 }

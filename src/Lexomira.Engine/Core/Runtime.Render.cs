@@ -18,6 +18,26 @@ public sealed partial class Runtime
     /// </summary>
     public void RenderEverything(IRenderer renderer) => Render(renderer, everything: true);
 
+    /// <summary>
+    /// Draws one tree alone as the canvas lays it out, whatever it hangs under: a picture drawn to a file.
+    /// The tree is shown, laid out and drawn, then put back as it was.
+    /// </summary>
+    public void RenderPicture(GameObject picture, IRenderer renderer)
+    {
+        using var scope = Enter();
+        var shown = picture.ActiveSelf;
+        picture.SetActive(true);
+        UpdateLayout();
+        try
+        {
+            RenderObject(picture, renderer, 1f, CanvasRect, everything: false, ring: null);
+        }
+        finally
+        {
+            picture.SetActive(shown);
+        }
+    }
+
     private void Render(IRenderer renderer, bool everything)
     {
         using var scope = Enter();

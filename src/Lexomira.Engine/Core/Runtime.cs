@@ -84,6 +84,9 @@ public sealed partial class Runtime
 
     public InputState Input { get; } = new();
 
+    /// <summary>Draws trees into picture files, when the host draws pixels at all; null in a run without a window.</summary>
+    public IPictureWriter? Pictures { get; set; }
+
     public Scene? ActiveScene { get; private set; }
 
     public int ActiveSceneIndex => ActiveScene?.BuildIndex ?? -1;

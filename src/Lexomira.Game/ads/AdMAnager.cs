@@ -3,6 +3,8 @@ using Lexomira.Ads;
 using Lexomira.Engine;
 using Lexomira.Game.Board;
 using Lexomira.Game.Progress;
+using Lexomira.Game.Progress.Stats;
+using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Ads;
 
@@ -200,6 +202,7 @@ public sealed class AdMAnager : Component
         newsaves.LoadSave();
         newsaves.PlusCoins(RewardCoins, true);
         newsaves.ValueSave();
+        GameStats.CoinsEarned(LangList.translate, RewardCoins);
         if (BoardCoinsLabel() is { } label)
             label.Text = newsaves.LoadSaveCoins();
     }

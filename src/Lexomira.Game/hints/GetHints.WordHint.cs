@@ -1,6 +1,6 @@
 using Lexomira.Engine;
 using Lexomira.Game.Board;
-using Lexomira.Game.Screens;
+using Lexomira.Game.Progress.Stats;
 using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Hints;
@@ -15,7 +15,7 @@ public sealed partial class GetHints
     public void BuyBigHint(int solved, bool notBuy)
     {
         var slot = LangList.translate;
-        var price = TranslateVariableText.bigHint[LevelBulding.indexT];
+        var price = TranslateVariableText.bigHint[BoardPlay.Of(Runtime).PriceLevel];
         Begin();
         if (newsaves.coins < price && !notBuy)
         {
@@ -45,6 +45,7 @@ public sealed partial class GetHints
             RecordProgress(slot, target, word.Squares.Count);
             newsaves.indexTakeHint[slot].Add(target);
             newsaves.ValueSave();
+            GameStats.HintBought(slot, wholeWord: true, price);
             buyHint = true;
         }
         Release();

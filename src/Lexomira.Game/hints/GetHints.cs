@@ -2,7 +2,7 @@ using Lexomira.Engine;
 using Lexomira.Game.Board;
 using Lexomira.Game.Level;
 using Lexomira.Game.Progress;
-using Lexomira.Game.Screens;
+using Lexomira.Game.Progress.Stats;
 using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Hints;
@@ -55,7 +55,7 @@ public sealed partial class GetHints : Component
     public void BuySmallHint(int solved, bool notBuy)
     {
         var slot = LangList.translate;
-        var price = TranslateVariableText.smallHint[LevelBulding.indexT];
+        var price = TranslateVariableText.smallHint[BoardPlay.Of(Runtime).PriceLevel];
         Begin();
         if (notBuy)
             ResumeProgress(slot, solved);
@@ -106,6 +106,8 @@ public sealed partial class GetHints : Component
             newsaves.indexTakeHint[slot].Add(target);
         if (charge || completed)
             newsaves.ValueSave();
+        if (charge)
+            GameStats.HintBought(slot, wholeWord: false, price);
         buyHint |= charge;
         if (completed)
             Release();
@@ -158,7 +160,7 @@ public sealed partial class GetHints : Component
     private List<int> Candidates(params List<int>[] lists)
     {
         var count = new Dictionary<int, int>();
-        var sequence = Enumerable.Range(0, TranslateVariableText.wordsInLevel[LevelBulding.indexT]).Concat(lists.SelectMany(l => l)).ToList();
+        var sequence = Enumerable.Range(0, BoardPlay.Of(Runtime).WordCount).Concat(lists.SelectMany(l => l)).ToList();
         foreach (var value in sequence)
             count[value] = count.GetValueOrDefault(value) + 1;
         return sequence.Where(v => count[v] == 1 && WordTiles.Of(Registry, Photos, v).Squares.Count > 0).ToList();

@@ -61,6 +61,11 @@ public sealed class CreateTextTile : Component
     /// <summary>Replaces the word list with the words of the level file in the current language.</summary>
     public void ReadText()
     {
+        if (BoardPlay.Of(Runtime) is { IsDaily: true } daily)
+        {
+            Lname = [.. daily.DailyWords.Select(w => w.Word)];
+            return;
+        }
         var path = LevelPaths.WordFile(LevelBulding.indexT, TranslateVariableText.fileName[LangList.translate]);
         LevelCheck.TryReadWords(Runtime.Resources, path, out var words, out _);
         Lname = words;

@@ -1,5 +1,6 @@
 using Lexomira.Engine;
 using Lexomira.Game.Progress.Format;
+using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Progress;
 
@@ -20,6 +21,24 @@ public static class SavesXMLLogic
     /// without saving (<see cref="SaveOutage"/>).
     /// </summary>
     public static SavesValuesData? LoadSave()
+    {
+        var record = LoadFromFile();
+        if (record is not null && SaveSession.Current.Board is { } board && Slot is { } s)
+        {
+            // Copies, so that a change never written stays out of the board's lists as out of the file.
+            record.indexSolvedWords[s] = [.. board.Solved];
+            record.indexTakeHintSmall[s] = [.. board.HintWords];
+            record.iTHS[s] = [.. board.HintProgress];
+            record.indexTakeHint[s] = [.. board.Revealed];
+            record.falseName[s] = [.. board.Decoys];
+        }
+        return record;
+    }
+
+    private static int? Slot => LangList.translate is >= 0 and < SaveValue.LanguageSlots ? LangList.translate : null;
+
+    /// <summary>The record as the file holds it (or as it is kept while it cannot be written), whatever board is played.</summary>
+    internal static SavesValuesData? LoadFromFile()
     {
         if ((SaveOutage.Held ?? UnsavedProgress.Bytes) is { } held)
             return SaveRecordDecoder.Decode(held);
@@ -72,7 +91,7 @@ public static class SavesXMLLogic
         byte[] bytes;
         try
         {
-            bytes = SaveRecordEncoder.Encode(new SavesValuesData(saveVal));
+            bytes = SaveRecordEncoder.Encode(new SavesValuesData(OwnListsOfTheSave(saveVal)));
         }
         catch (Exception e)
         {
@@ -108,6 +127,45 @@ public static class SavesXMLLogic
         }
         UnsavedProgress.Written(path);
         return true;
+    }
+
+    /// <summary>
+    /// While a replay or the daily puzzle is played, a write keeps the current slot's lists in that board's
+    /// own and the save's lists of the level in progress as the save has them; otherwise the copy as it is.
+    /// </summary>
+    private static SaveValue OwnListsOfTheSave(SaveValue saveVal)
+    {
+        var session = SaveSession.Current;
+        if (session.Board is not { } board || Slot is not { } s)
+            return saveVal;
+        board.Solved = [.. saveVal.indexSolvedWords[s]];
+        board.HintWords = [.. saveVal.indexTakeHintSmall[s]];
+        board.HintProgress = [.. saveVal.iTHS[s]];
+        board.Revealed = [.. saveVal.indexTakeHint[s]];
+        board.Decoys = [.. saveVal.falseName[s]];
+        session.BoardWritten?.Invoke();
+        var own = (HasSave ? LoadFromFile() : null) ?? new SavesValuesData(new SaveValue());
+        return new SaveValue
+        {
+            progress_ended_levels = saveVal.progress_ended_levels,
+            indexTakeHintSmall = With(saveVal.indexTakeHintSmall, s, own.indexTakeHintSmall[s]),
+            indexSolvedWords = With(saveVal.indexSolvedWords, s, own.indexSolvedWords[s]),
+            indexTakeHint = With(saveVal.indexTakeHint, s, own.indexTakeHint[s]),
+            iTHS = With(saveVal.iTHS, s, own.iTHS[s]),
+            falseName = With(saveVal.falseName, s, own.falseName[s]),
+            languageCount = saveVal.languageCount,
+            sizeTiles = saveVal.sizeTiles,
+            coins = saveVal.coins,
+            sound = saveVal.sound,
+            rate = saveVal.rate,
+        };
+    }
+
+    private static List<T>[] With<T>(List<T>[] lists, int slot, List<T> list)
+    {
+        var copy = (List<T>[])lists.Clone();
+        copy[slot] = list;
+        return copy;
     }
 
     private static SavesValuesData? StartAfterUnreadable(string path, SaveFileFormatException reason)

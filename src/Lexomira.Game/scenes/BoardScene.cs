@@ -38,6 +38,7 @@ internal static class BoardScene
         var background = Theme.Background(root);
         var controller = Theme.Box("BoardController", root);
         var back = controller.AddComponent<BoardBack>();
+        controller.AddComponent<PlayTime>();
 
         var (levelName, coins) = TopBar(background, back);
         var progress = Line(background, "ProgressLine", 238f, new Vector2(900, 70), 46f, Theme.Paper.WithAlpha(0.85f));
@@ -90,10 +91,37 @@ internal static class BoardScene
         controller.AddComponent(new LineCheck { pending = waiting, clearButton = clear.GameObject, animator = lineAnimator });
         clear.AddClick(typing.ClearLine);
         sound.soundS.AddListener(VictorySound(controller).Play);
+        ShareControl(background, controller, settings);
         var area = view.GetComponent<ScrollArea>()!;
         area.Content = grid;
         Theme.ScrollBar(area);
         SoundObject.Add(scene);
+    }
+
+    /// <summary>The share control, at the right of the progress line, under the coins.</summary>
+    private static void ShareControl(GameObject parent, GameObject controller, WindowSettings settings)
+    {
+        var share = controller.AddComponent(new ShareBoard
+        {
+            Folder = settings.PicturesFolder,
+            MakeCard = ShareCard.Build,
+            Tell = (runtime, text, good) =>
+            {
+                runtime.OverlayRoot.Find(ShareBoard.NoticeName)?.Destroy();
+                var notice = SaveNotice.Show(runtime, ShareBoard.NoticeName, Enumerable.Repeat(text, TranslateVariableText.m_share.Length).ToArray(), good ? SaveNotice.Calm : SaveNotice.Alarm);
+                notice.AddComponent(new HideAfter { Seconds = 6f });
+            },
+        });
+        var holder = Theme.Box("ShareButton", parent);
+        holder.Rect.Place(new Vector2(1f, 0f), new Vector2(190, 76), new Vector2(-118, 273));
+        var face = Theme.Raised(holder, Theme.Slate, 38f, 6f);
+        var caption = Theme.Text(face, "Caption", TranslateVariableText.m_share[Math.Clamp(LangList.translate, 0, TranslateVariableText.m_share.Length - 1)], 40f, Color.White, FontStyle.Bold);
+        caption.GameObject.Rect.Stretch(12f);
+        face.AddComponent<Button>().AddClick(() =>
+        {
+            Click.ClickSou();
+            share.Share();
+        });
     }
 
     /// <summary>The fanfare of a completed level; a missing clip is logged once in a run and the victory is silent.</summary>

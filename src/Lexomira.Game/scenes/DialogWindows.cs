@@ -64,7 +64,8 @@ internal static class DialogWindows
             Click.ClickSou();
             TextVictory.OpenNextLevel(window.Runtime);
         });
-        window.GetComponent<Modal>()!.OnBack = () => window.Runtime.LoadScene(BuildIndex.LevelSelection);
+        // Back from the level board's victory leads to the level selection, from the daily puzzle's to the main menu.
+        window.GetComponent<Modal>()!.OnBack = () => window.Runtime.LoadScene(window.Runtime.ActiveSceneIndex - 1);
         WindowKit.MainButton(window, nextButton);
         window.AddComponent(new TextVictory { victorytext = praise, nexttext = next });
         // Shown with no clip, the window enters through its own; until then it stays clear, so it never flashes in whole.

@@ -85,7 +85,8 @@ public sealed class LevelBulding : Component
             images[StateImage].GameObject.SetActive(true);
             images[StateImage].Color = Color.Clear;
             lc.s_lock.SetActive(false);
-            lc.level.Interactable = false;
+            // A finished level opens again, as a replay that pays and changes nothing.
+            lc.level.Interactable = true;
         }
         else
         {

@@ -1,5 +1,6 @@
 using Lexomira.Engine;
 using Lexomira.Game.Progress;
+using Lexomira.Game.Progress.Stats;
 using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Screens;
@@ -10,10 +11,14 @@ namespace Lexomira.Game.Screens;
 /// be loadable or savable. While a write has failed during play it tries the save again every few
 /// seconds, so the progress kept in memory reaches the disk as soon as the disk takes it; the strip that
 /// says so is shown when the first write fails and goes once the save is written.
+/// It also shows a strip of the same kind when the statistics file was damaged or cannot be kept.
 /// </summary>
 public sealed class SaveWatch : Component, IFrameUpdate
 {
     public const string ObjectName = "SaveWatch";
+
+    /// <summary>The strip that tells the player about the statistics file.</summary>
+    public const string StatsNoticeName = "StatsNotice";
 
     /// <summary>Seconds between two tries of a save that could not be written.</summary>
     public const float RetrySeconds = 3f;
@@ -37,6 +42,8 @@ public sealed class SaveWatch : Component, IFrameUpdate
 
     public void Update()
     {
+        if (GameStats.TakeNotice() is { } stats)
+            SaveNotice.Show(Runtime, StatsNoticeName, stats == StatsNotice.Damaged ? TranslateVariableText.m_statsDamaged : TranslateVariableText.m_statsUnsaved, SaveNotice.Alarm);
         WatchUnsaved();
         if (_noticeShown || !SaveOutage.Holds)
             return;

@@ -117,7 +117,7 @@ public sealed class MainMenuTests
         game.Host.Tap(game.Host.FindByText("Deutsch"));
         game.Host.Tap(game.Host.FindByText("SPIEL"));
         Assert.Equal(BuildIndex.LevelSelection, game.Runtime.ActiveSceneIndex);
-        var open = game.Host.All<LevelContent>().Single(l => l.level.Interactable);
+        var open = game.Host.All<LevelContent>().Single(l => l.level.Interactable && !l.check.GameObject.ActiveSelf);
         Assert.Equal((6, "Ebene 7", 2f), (open.count, open.namesbutton.Text, open.sliderlevelbutton.Value));
     }
 
