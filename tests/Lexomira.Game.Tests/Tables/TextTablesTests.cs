@@ -18,6 +18,16 @@ public sealed class TextTablesTests
         Assert.All(table, text => Assert.DoesNotContain('\\', text));
     }
 
+    [Theory]
+    [InlineData("m_adRewardIn")]
+    [InlineData("m_adRewardEarned")]
+    public void A_text_with_a_number_holds_its_place_once_in_every_language(string name) =>
+        Assert.All(TextTable.Get(name), text =>
+        {
+            Assert.Equal(1, text.Split("{0}").Length - 1);
+            Assert.Equal(2, text.Count(c => c is '{' or '}'));
+        });
+
     [Fact]
     public void Rules_and_reset_texts_break_lines_with_line_feeds()
     {
