@@ -65,6 +65,14 @@ internal sealed unsafe class SdlEventWatch : IDisposable
         }
     }
 
+    /// <summary>The name of the video driver the window system runs on ("x11", "wayland", "offscreen"...), or null.</summary>
+    public static string? CurrentVideoDriver()
+    {
+        if (!TryLoadLibrary(out var library) || !NativeLibrary.TryGetExport(library, "SDL_GetCurrentVideoDriver", out var current))
+            return null;
+        return Marshal.PtrToStringUTF8(((delegate* unmanaged[Cdecl]<IntPtr>)current)());
+    }
+
     private static bool TryLoadLibrary(out IntPtr library)
     {
         var assembly = typeof(Microsoft.Xna.Framework.Game).Assembly;

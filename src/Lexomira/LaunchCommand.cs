@@ -5,5 +5,4 @@ internal enum LaunchCommand
     Play,
     Help,
     Author,
-    Bench,
 }

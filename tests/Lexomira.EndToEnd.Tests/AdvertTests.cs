@@ -1,5 +1,4 @@
 using Lexomira.Game.Progress;
-using Lexomira.Game.Screens;
 
 namespace Lexomira.EndToEnd.Tests;
 

@@ -22,6 +22,9 @@ internal sealed class GameProcess : IDisposable
 
     public static string Program => typeof(Lexomira.CommandLine).Assembly.Location;
 
+    /// <summary>The benchmark, a program of its own beside the game.</summary>
+    public static string Bench => typeof(Lexomira.Bench.BenchCommand).Assembly.Location;
+
     public int Id => _process.Id;
 
     /// <summary>Whether this run of the program wrote the tree: its process id, and its start time to the second.</summary>
@@ -40,22 +43,36 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Starts the program; without a display it is refused one, as on a machine with no desktop.</summary>
     public static GameProcess Start(string? display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
 
+    public static GameProcess Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Start(new GameStart(display) { Environment = environment.ToDictionary(e => e.Key, e => (string?)e.Value) }, args);
+
+    /// <summary>Starts the benchmark without a display: its window parts are skipped.</summary>
+    public static GameProcess StartBench(params string[] args) => Start(new GameStart(null) { Program = Bench }, args);
+
     /// <summary>
-    /// Starts the program. A UI tree file it is told to keep is deleted first, so that nothing a reader
-    /// finds there can be an earlier run's.
+    /// Starts the program as <paramref name="how"/> says: its environment (a null value removes a
+    /// variable), folder, and a command run in front of it. A UI tree file it is told to keep is deleted
+    /// first, so that nothing a reader finds there can be an earlier run's.
     /// </summary>
-    public static GameProcess Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static GameProcess Start(GameStart how, params string[] args)
     {
         var dump = Array.IndexOf(args, "--ui-dump");
-        if (dump >= 0 && dump + 1 < args.Length)
+        if (dump >= 0 && dump + 1 < args.Length && !how.KeepWhatIsAtTheTreePath)
             DeleteEarlierTree(args[dump + 1]);
-        var info = new ProcessStartInfo(DotnetHost())
+        var info = new ProcessStartInfo(how.Launcher.Count > 0 ? how.Launcher[0] : DotnetHost())
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            WorkingDirectory = how.WorkingDirectory ?? "",
         };
-        info.ArgumentList.Add(Program);
+        foreach (var arg in how.Launcher.Skip(1))
+            info.ArgumentList.Add(arg);
+        if (how.Launcher.Count > 0)
+            info.ArgumentList.Add(DotnetHost());
+        info.ArgumentList.Add(how.Program ?? Program);
+        var display = how.Display;
+        var environment = how.Environment;
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
         if (display is null)
@@ -66,7 +83,12 @@ internal sealed class GameProcess : IDisposable
         info.Environment["ALSOFT_DRIVERS"] = "none";
         info.Environment.Remove("WAYLAND_DISPLAY");
         foreach (var (name, value) in environment)
-            info.Environment[name] = value;
+        {
+            if (value is null)
+                info.Environment.Remove(name);
+            else
+                info.Environment[name] = value;
+        }
         return new GameProcess(Process.Start(info)!);
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Lexomira.Game.Progress;
-using Lexomira.Game.Screens;
 
 namespace Lexomira.EndToEnd.Tests;
 

@@ -68,6 +68,172 @@ public sealed class SaveProcessTests(Xunit.Abstractions.ITestOutputHelper output
         }
     }
 
+    [LinuxTheory]
+    [InlineData("a folder")]
+    [InlineData("a link to another file")]
+    [InlineData("a link to nothing")]
+    public void A_lock_file_that_cannot_be_opened_as_the_lock_refuses_the_game_as_a_held_one_does(string what)
+    {
+        var lockPath = Path.Combine(_data, DataDirectoryLock.FileName);
+        var elsewhere = Directory.CreateTempSubdirectory("lexomira-elsewhere-").FullName;
+        try
+        {
+            var theirs = Path.Combine(elsewhere, "theirs.txt");
+            File.WriteAllText(theirs, "someone else's text");
+            if (what == "a folder")
+                Directory.CreateDirectory(lockPath);
+            else
+                File.CreateSymbolicLink(lockPath, what == "a link to nothing" ? Path.Combine(elsewhere, "nothing") : theirs);
+
+            using var game = Headless(5);
+
+            Assert.Equal(3, game.WaitForExit(Deadline));
+            Assert.Contains($"Lexomira cannot lock the data directory {_data}: {lockPath} cannot be opened (", game.Output, StringComparison.Ordinal);
+            Assert.Contains("--data-dir DIR", game.Output, StringComparison.Ordinal);
+            Assert.False(File.Exists(Path.Combine(_data, "lexomira.tovelbrook")));
+            Assert.Equal("someone else's text", File.ReadAllText(theirs));
+            Assert.Equal(["theirs.txt"], Directory.GetFileSystemEntries(elsewhere).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
+    [LinuxFact]
+    public void A_link_at_the_log_s_name_is_not_written_through_and_the_game_plays_on()
+    {
+        var elsewhere = Directory.CreateTempSubdirectory("lexomira-elsewhere-").FullName;
+        try
+        {
+            var theirs = Path.Combine(elsewhere, "theirs.txt");
+            File.WriteAllText(theirs, "someone else's text");
+            File.CreateSymbolicLink(Path.Combine(_data, "lexomira.log"), theirs);
+
+            using var game = Headless(30);
+
+            Assert.Equal(0, game.WaitForExit(Deadline));
+            Assert.Contains("cannot open the log file", game.Output, StringComparison.Ordinal);
+            Assert.Contains("it is a symbolic link", game.Output, StringComparison.Ordinal);
+            Assert.Equal("someone else's text", File.ReadAllText(theirs));
+            Assert.True(File.Exists(Path.Combine(_data, "lexomira.tovelbrook")), game.Output);
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
+    [LinuxFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_data_directory_every_user_can_write_to_is_refused_with_the_way_to_mend_it()
+    {
+        File.SetUnixFileMode(_data, (UnixFileMode)0x1FF);
+        using var game = Headless(5);
+
+        Assert.Equal(1, game.WaitForExit(Deadline));
+        Assert.Contains($"lexomira: cannot use the data directory: {_data} can be written by every user (mode 0777); allow only its owner to write to it (chmod go-w); choose another with --data-dir DIR.", game.Output, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(_data));
+    }
+
+    [LinuxRootTheory]
+    [InlineData("a folder of another user")]
+    [InlineData("a link of another user")]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_data_directory_another_user_owns_is_refused(string what)
+    {
+        const int Nobody = 65534;
+        var data = Path.Combine(_data, "data");
+        var target = Path.Combine(_data, "real");
+        Directory.CreateDirectory(target);
+        if (what == "a folder of another user")
+        {
+            Directory.CreateDirectory(data);
+            Chown(data, Nobody, noFollow: false);
+        }
+        else
+        {
+            Directory.CreateSymbolicLink(data, target);
+            Chown(data, Nobody, noFollow: true);
+        }
+
+        using var game = GameProcess.Start(display: null, "--data-dir", data, "--headless", "--frames", "5");
+
+        Assert.Equal(1, game.WaitForExit(Deadline));
+        var owned = what == "a folder of another user" ? "belongs to another user" : "is a link that belongs to another user";
+        Assert.Contains($"lexomira: cannot use the data directory: {data} {owned} (user id {Nobody}); choose another with --data-dir DIR.", game.Output, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(target));
+    }
+
+    private static void Chown(string path, int user, bool noFollow)
+    {
+        using var chown = Process.Start("chown", noFollow ? ["-h", $"{user}", path] : [$"{user}", path]);
+        chown.WaitForExit();
+        Assert.Equal(0, chown.ExitCode);
+    }
+
+    [LinuxFact]
+    public void A_save_that_is_a_link_stays_a_link_and_the_file_it_leads_to_is_the_one_written()
+    {
+        var elsewhere = Directory.CreateTempSubdirectory("lexomira-elsewhere-").FullName;
+        try
+        {
+            // A player who keeps the save on another disk; the board's first build saves its decoys.
+            var kept = Path.Combine(elsewhere, "my-save");
+            using (Platform.Enter(new Platform(elsewhere)))
+                SavesXMLLogic.SavesValues(new SaveValue { languageCount = 0 });
+            File.Move(Path.Combine(elsewhere, "lexomira.tovelbrook"), kept);
+            var save = Path.Combine(_data, "lexomira.tovelbrook");
+            File.CreateSymbolicLink(save, kept);
+
+            using var game = GameProcess.Start(display: null, "--data-dir", _data, "--headless", "--frames", "60", "--scene", "2", "--ads", "off");
+
+            Assert.Equal(0, game.WaitForExit(Deadline));
+            Assert.Equal(kept, new FileInfo(save).LinkTarget);
+            using (Platform.Enter(new Platform(_data)))
+                Assert.NotEmpty(SavesXMLLogic.LoadSave()!.falseName[0]);
+            Assert.Equal(["my-save"], Directory.GetFileSystemEntries(elsewhere).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
+    [SmallDiskFact]
+    public void On_a_full_disk_the_first_start_says_the_disk_is_full_and_plays_on_leaving_no_unfinished_file()
+    {
+        // The data directory is a full 256 KiB file system, mounted for this run alone.
+        var dump = Path.Combine(_data, "ui.json");
+        var disk = Path.Combine(_data, "disk");
+        Directory.CreateDirectory(disk);
+        const string Script = """
+            mount -t tmpfs -o size=256k,mode=0700 tmpfs "$1" || exit 90
+            dd if=/dev/zero of="$1/filler" bs=4096 2>/dev/null
+            shift
+            "$@"
+            echo "exit code $?"
+            echo "left behind:" $(ls -A "$DISK")
+            """;
+        var start = new GameStart(null)
+        {
+            Environment = new Dictionary<string, string?> { ["DISK"] = disk },
+            Launcher = [.. Unshare.Arguments!, "--", "sh", "-c", Script, "sh", disk],
+        };
+        using var game = GameProcess.Start(start, "--data-dir", disk, "--headless", "--frames", "240", "--ui-dump", dump);
+
+        Assert.Equal(0, game.WaitForExit(Deadline));
+        output.WriteLine(game.Output);
+        Assert.Contains("exit code 0", game.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("already running", game.Output, StringComparison.Ordinal);
+        Assert.Contains($"progress cannot be loaded or saved: the data directory {disk} is on a disk that is full (", game.Output, StringComparison.Ordinal);
+        Assert.Contains("left behind: filler lexomira.lock lexomira.log" + Environment.NewLine, game.Output, StringComparison.Ordinal);
+        var tree = UiSnapshot.TryRead(dump);
+        Assert.NotNull(tree);
+        Assert.Contains(tree.Elements, e => e.Text == Lexomira.Game.Tables.TranslateVariableText.m_saveDiskFull[0]);
+        Assert.Contains(tree.Elements, e => e.Role == "button" && e.Text == "English" && e.TakesClicks);
+    }
+
     [LinuxFact]
     public void A_pipe_at_the_save_path_does_not_stop_the_game()
     {
@@ -105,7 +271,7 @@ public sealed class SaveProcessTests(Xunit.Abstractions.ITestOutputHelper output
     /// <summary>Kills a saving program some milliseconds into its saves; returns the state its file holds.</summary>
     private static int KillWhileSaving(int milliseconds)
     {
-        using var bench = GameProcess.Start(display: null, "bench", "--saves", "100000000");
+        using var bench = GameProcess.StartBench("--saves", "100000000");
         var started = Stopwatch.StartNew();
         string? directory = null;
         while (directory is null)

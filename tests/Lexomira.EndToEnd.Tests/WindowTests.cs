@@ -45,6 +45,24 @@ public sealed class WindowTests(XDisplay display) : WindowTestBase(display)
         Assert.Equal(255, shot[270, 480].A);
     }
 
+    [WindowFact(needsXdotool: true)]
+    public void A_window_asked_for_larger_than_the_screen_opens_at_the_screen_size()
+    {
+        var dump = Path.Combine(Data, "ui.json");
+        using var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "16384x16384", "--frames", "30", "--screenshot", Shot, "--ui-dump", dump);
+
+        Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
+
+        var geometry = new Xdotool(Display).Run("getdisplaygeometry").Split(' ', StringSplitOptions.TrimEntries);
+        var screen = (Width: int.Parse(geometry[0], System.Globalization.CultureInfo.InvariantCulture), Height: int.Parse(geometry[1], System.Globalization.CultureInfo.InvariantCulture));
+        var tree = UiSnapshot.TryRead(dump);
+        Assert.NotNull(tree);
+        Assert.Equal(screen, (tree.WindowWidth, tree.WindowHeight));
+        var shot = new Screenshot(Shot);
+        Assert.Equal(screen, (shot.Width, shot.Height));
+        Assert.Contains($"The window of 16384x16384 does not fit the screen of {screen.Width}x{screen.Height}; it opens at {screen.Width}x{screen.Height}", game.Output, StringComparison.Ordinal);
+    }
+
     [WindowFact]
     public void In_a_window_of_another_shape_the_canvas_is_centred_between_plain_bars()
     {

@@ -93,8 +93,4 @@ public abstract class Component
             throw new InvalidOperationException($"{GetType().Name}.{methodName} is not a coroutine.");
         return StartCoroutine(routine);
     }
-
-    public void StopCoroutine(Coroutine coroutine) => coroutine.Stop();
-
-    public void StopAllCoroutines() => Runtime.Coroutines.StopAll(this);
 }

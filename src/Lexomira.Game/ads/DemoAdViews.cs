@@ -28,10 +28,11 @@ internal sealed class DemoAdViews(Runtime runtime) : IDemoAdDisplay
     // sees the old one's words.
     private readonly Dictionary<((string, AdSize, AdPosition), int), Stack<GameObject>> _hiddenStrips = [];
 
-    // The language slot the adverts speak, as the rest of the interface does.
-    private static int Slot => LangList.translate;
+    // The language slot the adverts speak: their own game's, as the rest of its interface. A network
+    // may call in between frames, so the slot is read from the runtime the views draw on.
+    private int Slot => runtime.State is GameState state ? state.LanguageSlot : 0;
 
-    private static string NotReal(string adUnitId) => $"{TranslateVariableText.m_adNotReal[Slot]} · {adUnitId}";
+    private string NotReal(string adUnitId) => $"{TranslateVariableText.m_adNotReal[Slot]} · {adUnitId}";
 
     public IDemoBannerStrip AddBanner(string adUnitId, AdSize size, AdPosition position) => new Strip(this, (adUnitId, size, position));
 
@@ -154,7 +155,7 @@ internal sealed class DemoAdViews(Runtime runtime) : IDemoAdDisplay
             {
                 if (_shown is null)
                 {
-                    _shownSlot = Slot;
+                    _shownSlot = views.Slot;
                     _shown = views.TakeStrip(look);
                 }
                 _shown.SetActive(true);

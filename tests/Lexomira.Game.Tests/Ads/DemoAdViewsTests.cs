@@ -161,7 +161,7 @@ public sealed class DemoAdViewsTests
     public void The_rewarded_video_speaks_the_players_language(int slot, string countdown, string paid, string close, string heading, string squares)
     {
         using var game = Game(out _);
-        LangList.translate = slot;
+        game.State.LanguageSlot = slot;
         Show(game, v => v.ShowRewardedVideo(Video(5f)));
         game.Host.Step();
 
@@ -190,9 +190,9 @@ public sealed class DemoAdViewsTests
         }
 
         OneBoard(texts => Assert.Contains("Demo advert", texts));
-        LangList.translate = 6;
+        game.State.LanguageSlot = 6;
         OneBoard(texts => Assert.Equal(["ANNUNCIO", "Annuncio dimostrativo", "Non viene mostrata alcuna pubblicità reale · banner-unit"], texts));
-        LangList.translate = 0;
+        game.State.LanguageSlot = 0;
         OneBoard(texts => Assert.Equal(["AD", "Demo advert", "No real advert is shown · banner-unit"], texts));
     }
 }

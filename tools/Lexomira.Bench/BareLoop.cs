@@ -3,7 +3,6 @@ using FontStashSharp;
 using Lexomira.Engine.MonoGame;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using EngineColor = Lexomira.Engine.Color;
 
 namespace Lexomira.Bench;
 

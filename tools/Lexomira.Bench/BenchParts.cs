@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using Lexomira.Ads;
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Engine.MonoGame;
-using Lexomira.Game;
-using Lexomira.Game.Ads;
 using Lexomira.Game.Progress;
 using Lexomira.Game.Scenes;
 using Lexomira.Game.Screens;
+using Microsoft.Xna.Framework;
 
 namespace Lexomira.Bench;
 
@@ -15,9 +15,10 @@ namespace Lexomira.Bench;
 internal static class BenchParts
 {
     private const int WarmUp = 300;
+    private const string Title = "Lexomira bench";
     private static readonly WindowSize DefaultWindow = new(540, 960);
 
-    public static int Run(string part, LaunchOptions options, string contentRoot)
+    public static int Run(string part, BenchOptions options, string contentRoot)
     {
         var frames = options.Frames ?? 1000;
         var window = options.Window ?? DefaultWindow;
@@ -49,7 +50,7 @@ internal static class BenchParts
                     BareBoard(contentRoot, DrawListFile(options), window, frames);
                     break;
                 default:
-                    throw new CommandLineException($"no benchmark part '{part}' (scene, bare, menu, board, record, bareboard)");
+                    throw new BenchUsageException($"no benchmark part '{part}' (scene, bare, menu, board, record, bareboard)");
             }
             foreach (var error in sink.Lines(LogLevel.Error))
                 Console.Error.WriteLine($"error: {error}");
@@ -57,7 +58,6 @@ internal static class BenchParts
         }
         finally
         {
-            GameStatics.Reset();
             Directory.Delete(data, recursive: true);
         }
     }
@@ -66,8 +66,8 @@ internal static class BenchParts
     {
         var stats = new FrameStats(WarmUp);
         using var game = Composition.Create(platform, contentRoot, [BenchmarkScene.Definition], sound: false);
-        using (var host = new DesktopHost(game.Runtime, game.Fonts, Options(window, stats) with { Frames = frames + WarmUp }))
-            host.Run();
+        using (var host = Measured(game, new DesktopHostOptions { Window = window, Frames = frames + WarmUp }, stats))
+            host.Run(afterFrame: null);
         Console.WriteLine(Figures(stats));
     }
 
@@ -85,7 +85,8 @@ internal static class BenchParts
         const int seconds = 10;
         ReturningPlayer(platform);
         using var game = Composition.Create(platform, contentRoot, GameScenes.All, sound: false);
-        using var host = new DesktopHost(game.Runtime, game.Fonts, new DesktopHostOptions { Window = window, StartScene = BuildIndex.MainMenu, Title = "Lexomira bench" });
+        using var host = new DesktopHost(game.Runtime, game.Fonts, new DesktopHostOptions { Window = window, StartScene = BuildIndex.MainMenu });
+        host.Window.Title = Title;
         var cpu = TimeSpan.Zero;
         var counts = (Stepped: 0, Drawn: 0);
         var watcher = new Thread(() =>
@@ -106,7 +107,7 @@ internal static class BenchParts
             IsBackground = true,
         };
         watcher.Start();
-        host.Run();
+        host.Run(afterFrame: null);
         Console.WriteLine(PartResult.Line(("seconds", seconds), ("cpu", cpu.TotalSeconds), ("stepped", counts.Stepped), ("drawn", counts.Drawn)));
     }
 
@@ -117,9 +118,7 @@ internal static class BenchParts
     /// </summary>
     private static void Board(Platform platform, string contentRoot, WindowSize window, int frames)
     {
-        GameStatics.Reset();
         ReturningPlayer(platform);
-        LevelBulding.indexT = LargestLevel(contentRoot);
         var stats = new FrameStats(0);
         var probe = new BoardProbe(stats, frames);
         var scenes = GameScenes.All.Select(s => s.BuildIndex switch
@@ -129,8 +128,9 @@ internal static class BenchParts
             _ => s,
         }).ToList();
         using var game = Composition.Create(platform, contentRoot, scenes, sound: false);
-        using (var host = new DesktopHost(game.Runtime, game.Fonts, Options(window, stats) with { StartScene = BuildIndex.LevelSelection }))
-            host.Run();
+        game.State.LevelIndex = LargestLevel(contentRoot);
+        using (var host = Measured(game, new DesktopHostOptions { Window = window, StartScene = BuildIndex.LevelSelection }, stats))
+            host.Run(afterFrame: null);
         if (probe.Photos == 0)
         {
             Console.WriteLine("the board scene shows no photos yet");
@@ -161,8 +161,8 @@ internal static class BenchParts
             built.Root.AddComponent(hook());
         });
 
-    private static string DrawListFile(LaunchOptions options) =>
-        options.DrawList ?? throw new CommandLineException("the parts record and bareboard need --draw-list FILE");
+    private static string DrawListFile(BenchOptions options) =>
+        options.DrawList ?? throw new BenchUsageException("the parts record and bareboard need --draw-list FILE");
 
     /// <summary>
     /// The board of the largest level as the benchmark measures it steady, headless: laid out with the
@@ -170,11 +170,9 @@ internal static class BenchParts
     /// </summary>
     private static void Record(Platform platform, string contentRoot, string path)
     {
-        GameStatics.Reset();
         ReturningPlayer(platform);
-        LevelBulding.indexT = LargestLevel(contentRoot);
-        AdService.Settings = AdService.Settings with { LoadDelay = TimeSpan.Zero };
-        using var game = Composition.Create(platform, contentRoot, GameScenes.All, sound: false);
+        using var game = Composition.Create(platform, contentRoot, GameScenes.All, sound: false, AdSettings.Default with { LoadDelay = TimeSpan.Zero });
+        game.State.LevelIndex = LargestLevel(contentRoot);
         var host = new HeadlessHost(game.Runtime);
         host.Boot(BuildIndex.Board);
         var clock = Stopwatch.StartNew();
@@ -217,13 +215,17 @@ internal static class BenchParts
         return best.Index;
     }
 
-    private static DesktopHostOptions Options(WindowSize window, FrameStats stats) => new()
+    /// <summary>
+    /// The program's window measured: every frame drawn and counted into <paramref name="stats"/>, as fast
+    /// as the machine goes, waiting neither for the clock nor for the display.
+    /// </summary>
+    private static DesktopHost Measured(Composition game, DesktopHostOptions options, FrameStats stats)
     {
-        Window = window,
-        FlatOut = true,
-        Stats = stats,
-        Title = "Lexomira bench",
-    };
+        var host = new DesktopHost(game.Runtime, game.Fonts, options) { Meter = stats, IsFixedTimeStep = false };
+        ((GraphicsDeviceManager)host.Services.GetService(typeof(IGraphicsDeviceManager))).SynchronizeWithVerticalRetrace = false;
+        host.Window.Title = Title;
+        return host;
+    }
 
     private static string Figures(FrameStats stats) => PartResult.Line(
         ("step", stats.StepMilliseconds), ("render", stats.RenderMilliseconds), ("frame", stats.FrameMilliseconds),

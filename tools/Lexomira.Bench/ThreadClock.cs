@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Lexomira.Engine.MonoGame;
+namespace Lexomira.Bench;
 
 /// <summary>The processor time of the calling thread, from the C library's per-thread clock (Linux).</summary>
 internal static partial class ThreadClock

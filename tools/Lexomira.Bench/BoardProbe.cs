@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Lexomira.Engine;
-using Lexomira.Engine.MonoGame;
 using Lexomira.Game.Ads;
 using Lexomira.Game.Screens;
 

@@ -1,12 +1,13 @@
 using System.Diagnostics;
+using Lexomira.Engine.MonoGame;
 
-namespace Lexomira.Engine.MonoGame;
+namespace Lexomira.Bench;
 
 /// <summary>
 /// Time spent in the frame step and in drawing, bytes allocated, and the draw calls and sprites the
 /// graphics device counted, over the frames after a warm-up; and the longest whole frame of all.
 /// </summary>
-public sealed class FrameStats
+internal sealed class FrameStats : IFrameMeter
 {
     private long _stepTicks;
     private long _renderTicks;

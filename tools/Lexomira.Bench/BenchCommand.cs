@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
-using Lexomira.Engine.MonoGame;
 
 namespace Lexomira.Bench;
 
@@ -17,11 +16,11 @@ internal static class BenchCommand
 {
     private const int WarmUp = 300;
 
-    public static int Run(LaunchOptions options, string contentRoot)
+    public static int Run(BenchOptions options, string contentRoot)
     {
         if (options.Saves is { } saves)
             return SaveBench.Run(saves);
-        if (options.BenchPart is { } part)
+        if (options.Part is { } part)
             return BenchParts.Run(part, options, contentRoot);
         var frames = options.Frames ?? 1000;
         var log = new Log();
@@ -63,7 +62,7 @@ internal static class BenchCommand
     /// The real board of the largest level against a bare loop drawing a frame recorded from it, both
     /// in turn twice, and every figure of the board side by side with its target.
     /// </summary>
-    private static void BoardFigures(LaunchOptions options, string contentRoot)
+    private static void BoardFigures(BenchOptions options, string contentRoot)
     {
         var list = Path.Combine(Path.GetTempPath(), $"lexomira-bench-{Environment.ProcessId}.draw");
         try
@@ -149,12 +148,12 @@ internal static class BenchCommand
     }
 
     /// <summary>Runs one part in a process of its own and reads back the figures it printed.</summary>
-    private static PartResult Child(string part, LaunchOptions options, string contentRoot)
+    private static PartResult Child(string part, BenchOptions options, string contentRoot)
     {
         var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
             info.ArgumentList.Add(typeof(BenchCommand).Assembly.Location);
-        foreach (var arg in new[] { "bench", "--part", part, "--content", contentRoot, "--frames", (options.Frames ?? 1000).ToString(CultureInfo.InvariantCulture) })
+        foreach (var arg in new[] { "--part", part, "--content", contentRoot, "--frames", (options.Frames ?? 1000).ToString(CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(arg);
         if (options.DrawList is { } list)
         {

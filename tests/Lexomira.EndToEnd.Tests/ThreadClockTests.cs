@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Lexomira.Engine.MonoGame;
+using Lexomira.Bench;
 
-namespace Lexomira.Desktop.Tests;
+namespace Lexomira.EndToEnd.Tests;
 
 public sealed class ThreadClockTests
 {
