@@ -114,6 +114,13 @@ internal sealed class GameUi
         return Last?.Frame ?? -1;
     }
 
+    /// <summary>Clicks the middle of the element twice with no time between the clicks.</summary>
+    public void DoubleClick(UiNode node)
+    {
+        var at = node.ClickPoint;
+        _xdotool.DoubleClick(_xdotool.WindowOf(_game), at.X, at.Y);
+    }
+
     /// <summary>Presses a key in the game's window; returns the frame of the tree last read.</summary>
     public long Press(string key)
     {

@@ -29,7 +29,7 @@ public sealed class PlayTests(XDisplay display) : WindowTestBase(display)
 
         for (var solved = 0; solved < words.Length; solved++)
         {
-            Spell(ui, words[solved]);
+            BoardPlay.Spell(ui, words[solved]);
             ui.WaitFor(t => t.WithText(ComposedLabels.ProgressLine(0, solved + 1, words.Length)).Any(), $"the word {words[solved]} to be solved");
         }
 
@@ -51,38 +51,4 @@ public sealed class PlayTests(XDisplay display) : WindowTestBase(display)
         ui.Click(next);
         ui.WaitFor(t => t.SceneIndex == BuildIndex.Board && t.WithText(DisplayCase.Upper(ComposedLabels.LevelCaption(0, 1))).Any(), "the second level");
     }
-
-    /// <summary>
-    /// Taps the squares of a word in order, as a player reading the board would: for each slice a square
-    /// showing it that this word has not used yet, scrolling the grid down or up when none is in view.
-    /// </summary>
-    private static void Spell(GameUi ui, string word)
-    {
-        var slices = Enumerable.Range(0, (word.Length + 1) / 2).Select(i => word.Substring(i * 2, Math.Min(2, word.Length - i * 2))).ToList();
-        var used = new HashSet<string>();
-        var board = AtRest(ui);
-        foreach (var slice in slices)
-        {
-            for (var turns = 0; ; turns++)
-            {
-                var squares = board.Elements.Where(e => IsSquare(e) && e.Text == slice && !used.Contains(e.Path)).ToList();
-                if (squares.FirstOrDefault(e => e.TakesClicks) is { } square)
-                {
-                    ui.Click(square);
-                    used.Add(square.Path);
-                    break;
-                }
-                Assert.True(squares.Count > 0 && turns < 12, $"No square shows {slice} for {word}.\n{board.Describe()}");
-                // Squares are placed top to bottom: scroll towards the nearest one that is out of view.
-                var shown = board.Elements.First(e => IsSquare(e) && e.Visible is not null);
-                ui.Wheel(shown, squares.Any(e => e.Rect.Y > shown.Rect.Y) ? 3 : -3);
-                board = AtRest(ui);
-            }
-        }
-    }
-
-    private static UiSnapshot AtRest(GameUi ui) =>
-        ui.WaitForRest(t => t.SceneIndex == BuildIndex.Board && t.Modal is null, IsSquare, "the board");
-
-    private static bool IsSquare(UiNode e) => e.Role == "button" && e.Path.Contains("/Grid/Tile_", StringComparison.Ordinal);
 }

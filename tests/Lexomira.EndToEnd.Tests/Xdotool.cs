@@ -21,6 +21,10 @@ internal sealed class Xdotool
     public void Click(string window, float x, float y) =>
         Run("mousemove", "--window", window, Px(x), Px(y), "click", "1");
 
+    /// <summary>Two clicks of the left button at a point with no delay between them, quicker than a frame.</summary>
+    public void DoubleClick(string window, float x, float y) =>
+        Run("mousemove", "--window", window, Px(x), Px(y), "click", "--repeat", "2", "--delay", "0", "1");
+
     /// <summary>Turns the mouse wheel over a point of the window: positive notches scroll towards what lies below.</summary>
     public void Wheel(string window, float x, float y, int notches)
     {

@@ -19,11 +19,17 @@ public sealed partial class Runtime
         }
     }
 
+    // Once something has asked for another scene, the scene it leaves takes no more presses or keys
+    // until the load is done at the end of the frame: the second click of a quick double click, or a
+    // key pressed in the same frame, would otherwise act on a screen that is already on its way out
+    // (and open the level after the next one, or pay twice).
     private void Deliver(InputEvent e)
     {
         switch (e.Kind)
         {
             case InputKind.KeyDown:
+                if (HasPendingLoad)
+                    break;
                 // The topmost open window takes the back key before the scene does.
                 if (e.Key == Key.Back && TopModal() is { } modal)
                     modal.OnBack?.Invoke();
@@ -33,7 +39,8 @@ public sealed partial class Runtime
             case InputKind.PointerDown:
                 Input.PointerIsDown = true;
                 Input.PointerPosition = e.Position;
-                _pointer.Down(e.Position);
+                if (!HasPendingLoad)
+                    _pointer.Down(e.Position);
                 break;
             case InputKind.PointerMove:
                 Input.PointerPosition = e.Position;
@@ -42,7 +49,10 @@ public sealed partial class Runtime
             case InputKind.PointerUp:
                 Input.PointerIsDown = false;
                 Input.PointerPosition = e.Position;
-                _pointer.Up(e.Position);
+                if (HasPendingLoad)
+                    _pointer.Cancel();
+                else
+                    _pointer.Up(e.Position);
                 break;
             case InputKind.Wheel:
                 _pointer.Wheel(e.Position, e.Wheel);

@@ -106,6 +106,24 @@ public sealed class HeadlessHost : IHost
         TapAt(target.Rect.CanvasBounds.Center);
     }
 
+    /// <summary>
+    /// Two taps on the middle of an object with no time between them, then one frame: a double click
+    /// quicker than a frame, whose second press arrives while the first is taking effect.
+    /// </summary>
+    public void DoubleTap(GameObject target)
+    {
+        if (!target.ActiveInHierarchy)
+            throw new InvalidOperationException($"{target} is not shown, so it cannot be tapped.");
+        var p = target.Rect.CanvasBounds.Center;
+        Runtime.Input.PointerMove(p);
+        for (var i = 0; i < 2; i++)
+        {
+            Runtime.Input.PointerDown(p);
+            Runtime.Input.PointerUp(p);
+        }
+        Step();
+    }
+
     /// <summary>Drags the pointer from one point to another in a few moves, then runs a frame.</summary>
     public void Drag(Vector2 from, Vector2 to, int moves = 8)
     {

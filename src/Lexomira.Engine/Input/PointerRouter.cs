@@ -83,6 +83,15 @@ internal sealed class PointerRouter
         return true;
     }
 
+    /// <summary>Lets go of a press without a click.</summary>
+    public void Cancel()
+    {
+        var pressed = _pressed;
+        Forget();
+        if (pressed is not null and not Component { IsDestroyed: true })
+            pressed.PointerUp(click: false);
+    }
+
     public bool Wheel(Vector2 p, float notches)
     {
         if (FindUp<IScrollTarget>(_runtime.HitTest(p, out _)) is not { } area)

@@ -118,13 +118,23 @@ public sealed class AdMAnager : Component
             StartCoroutine(nameof(TimeVideoAD));
     }
 
-    /// <summary>The video button's click.</summary>
+    /// <summary>Whether a video was asked to show and has not closed yet.</summary>
+    public bool VideoShowing { get; private set; }
+
+    /// <summary>The video button's click; while a video is showing, a press does nothing.</summary>
     public void ShowVideoAD()
     {
+        if (VideoShowing)
+            return;
         if (videoAd is not null && videoAd.IsLoaded())
+        {
+            VideoShowing = true;
             videoAd.Show();
+        }
         else
+        {
             Log("Видеовознаграждение не доступно!");
+        }
     }
 
     private IEnumerator<Wait> TimeVideoAD()
@@ -158,6 +168,7 @@ public sealed class AdMAnager : Component
     public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
     {
         Log("HandleRewardBasedVideoClosed event received");
+        VideoShowing = false;
         RequestVideoAD();
     }
 

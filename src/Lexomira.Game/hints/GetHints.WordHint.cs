@@ -1,6 +1,5 @@
 using Lexomira.Engine;
 using Lexomira.Game.Board;
-using Lexomira.Game.Level;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -29,7 +28,8 @@ public sealed partial class GetHints
             Refuse(NothingLeft, NothingToHint);
             return;
         }
-        var target = solved == -1 && CreateImageTile.imIndex == -1 ? Draw(candidates) : CreateImageTile.imIndex;
+        var photo = SelectedPhotoWord(slot);
+        var target = solved == -1 && photo == -1 ? Draw(candidates) : photo;
         var word = WordTiles.Of(Registry, Photos, target);
         if (word.Squares.Count == 0)
         {

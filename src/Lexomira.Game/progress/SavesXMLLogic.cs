@@ -21,7 +21,7 @@ public static class SavesXMLLogic
     /// </summary>
     public static SavesValuesData? LoadSave()
     {
-        if (SaveOutage.Held is { } held)
+        if ((SaveOutage.Held ?? UnsavedProgress.Bytes) is { } held)
             return SaveRecordDecoder.Decode(held);
         var path = SavePath;
         if (!SaveFile.AnythingAt(path))
@@ -52,29 +52,62 @@ public static class SavesXMLLogic
         var record = LoadSave();
         if (record is not null)
             return record;
-        if (!SaveFile.AnythingAt(SavePath) && Write(new SaveValue()))
+        if (!SaveFile.AnythingAt(SavePath))
+        {
+            Write(new SaveValue());
+            // From the file, or from memory when the file could not take it.
             record = LoadSave();
+        }
         return record ?? new SavesValuesData(new SaveValue());
     }
 
+    /// <summary>
+    /// Whether this session has a save: a file (or something else) at the path, or a record kept in
+    /// memory while saving is off or the file cannot be written.
+    /// </summary>
+    internal static bool HasSave => SaveOutage.Held is not null || UnsavedProgress.Holds || SaveFile.AnythingAt(SavePath);
+
     internal static bool Write(SaveValue saveVal)
     {
+        byte[] bytes;
         try
         {
-            var bytes = SaveRecordEncoder.Encode(new SavesValuesData(saveVal));
-            if (SaveOutage.Holds)
-                SaveOutage.Keep(bytes);
-            else
-                SaveFile.Replace(SavePath, bytes);
-            return true;
+            bytes = SaveRecordEncoder.Encode(new SavesValuesData(saveVal));
         }
         catch (Exception e)
         {
             var log = Platform.Current.Log;
             log.Error("Филе сохранений не найден");
-            log.Info($"the save was not written: {e.GetType().Name}: {e.Message}");
+            log.Error($"the save could not be made: {e.GetType().Name}: {e.Message}");
             return false;
         }
+        if (SaveOutage.Holds)
+        {
+            SaveOutage.Keep(bytes);
+            return true;
+        }
+        return WriteFile(bytes, change: true);
+    }
+
+    /// <summary>
+    /// Replaces the file with the record. When that fails the record is kept in memory, so that nothing
+    /// the player was shown is lost, and written at the next try.
+    /// </summary>
+    /// <param name="change">A write of a change, rather than a try again of one kept before.</param>
+    internal static bool WriteFile(byte[] bytes, bool change)
+    {
+        var path = SavePath;
+        try
+        {
+            SaveFile.Replace(path, bytes, SaveSession.Current.SaveStream);
+        }
+        catch (Exception e)
+        {
+            UnsavedProgress.Keep(path, bytes, e, change);
+            return false;
+        }
+        UnsavedProgress.Written(path);
+        return true;
     }
 
     private static SavesValuesData? StartAfterUnreadable(string path, SaveFileFormatException reason)

@@ -27,6 +27,9 @@ internal static class AdsObject
         var manager = holder.AddComponent(new AdMAnager { VIDEOButtons = [button] });
         face.AddComponent<Button>().AddClick(() =>
         {
+            // A second press while the video opens would show it, and reward it, again.
+            if (manager.VideoShowing)
+                return;
             Click.ClickSou();
             manager.ShowVideoAD();
         });

@@ -30,6 +30,9 @@ internal static class DialogWindows
         RateWindow? component = null;
         var (_, rate) = WindowKit.Button(panel, "RateButton", new Vector2(0.5f, 1f), new Vector2(820, 170), new Vector2(0, -330), Accent, 46f, () =>
         {
+            // The window is closing: a second press must not open the store page twice.
+            if (WindowKit.IsClosing(window))
+                return;
             Click.ClickSou();
             component!.OpenUrl();
             WindowKit.Close(window);

@@ -49,6 +49,8 @@ public sealed class LevelBulding : Component
 
     private readonly SaveValue newsaves = new();
 
+    private bool _opening;
+
     private static int Slot => LangList.translate;
 
     protected override void Start()
@@ -103,12 +105,17 @@ public sealed class LevelBulding : Component
 
     private void OnLevelClick(int a, LevelContent lc)
     {
+        // The board is on its way (it loads a frame after the press); another press changes nothing.
+        if (_opening)
+            return;
         indexT = a;
         translateTextLevel = lc.namesbutton.Text;
         Click.ClickSou();
         pleasewait.SetActive(true);
-        if (lc.isclick)
-            StartCoroutine(LoadBoard());
+        if (!lc.isclick)
+            return;
+        _opening = true;
+        StartCoroutine(LoadBoard());
     }
 
     // One frame passes first, so the please-wait overlay is on screen while the board builds.

@@ -7,9 +7,9 @@ using Lexomira.Game.Tables;
 namespace Lexomira.Game.Screens;
 
 /// <summary>
-/// The strip that tells the player progress cannot be loaded or saved. It lies over the top edge of
-/// every scene and takes only the taps that land on it, so play goes on under it; its close button
-/// removes it.
+/// The strip that tells the player progress cannot be loaded or saved, or cannot be saved just now. It
+/// lies over the top edge of every scene and takes only the taps that land on it, so play goes on under
+/// it; its close button removes it.
 /// </summary>
 public sealed class SaveNotice : Component
 {
@@ -19,8 +19,12 @@ public sealed class SaveNotice : Component
 
     public Button close = null!;
 
-    /// <summary>Puts the strip on the overlay, above everything the runtime draws. It is no modal: what lies beside it still takes taps.</summary>
-    public static GameObject Show(Runtime runtime)
+    /// <summary>
+    /// Puts the strip on the overlay, above everything the runtime draws, with the text of the table
+    /// given (by default, that progress cannot be loaded or saved). It is no modal: what lies beside it
+    /// still takes taps.
+    /// </summary>
+    public static GameObject Show(Runtime runtime, IReadOnlyList<string>? texts = null)
     {
         var strip = new GameObject(ObjectName, runtime.OverlayRoot);
         strip.Rect.Place(new Vector2(0.5f, 0f), new Vector2(Canvas.Width - 40f, 210f), new Vector2(0f, 30f), new Vector2(0.5f, 0f));
@@ -45,7 +49,7 @@ public sealed class SaveNotice : Component
         cross.RaycastTarget = false;
         // The text is there from the first frame the strip is drawn in.
         var slot = LangList.translate is >= 0 and < SaveValue.LanguageSlots ? LangList.translate : 0;
-        label.Text = (SaveOutage.DiskFull ? TranslateVariableText.m_saveDiskFull : TranslateVariableText.m_saveUnavailable)[slot];
+        label.Text = (texts ?? (SaveOutage.DiskFull ? TranslateVariableText.m_saveDiskFull : TranslateVariableText.m_saveUnavailable))[slot];
         var close = button.AddComponent<Button>();
         close.AddClick(strip.Destroy);
         strip.AddComponent(new SaveNotice { message = label, close = close });

@@ -22,6 +22,9 @@ public sealed class TextVictory : Component
     /// <summary>Opens the level after the one just played, as its level button would; after the last level, the level selection.</summary>
     public static void OpenNextLevel(Runtime runtime)
     {
+        // Asked again before the board has loaded, it would move on by one more level.
+        if (runtime.HasPendingLoad)
+            return;
         var next = LevelBulding.indexT + 1;
         if (next >= TranslateVariableText.wordsInLevel.Length)
         {

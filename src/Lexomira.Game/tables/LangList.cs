@@ -31,7 +31,8 @@ public sealed class LangList : Component
 
     protected override void Start()
     {
-        if (!File.Exists(SavesXMLLogic.SavePath))
+        // A session that plays from memory (the file cannot be written) has its save there, with no file.
+        if (!SavesXMLLogic.HasSave)
         {
             newsaves.sound = true;
             SavesXMLLogic.SavesValues(newsaves);

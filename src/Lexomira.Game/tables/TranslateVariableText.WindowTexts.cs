@@ -107,6 +107,18 @@ public static partial class TranslateVariableText
         "Non è possibile caricare né salvare i progressi. Si può continuare a giocare, ma nulla verrà conservato.",
     ];
 
+    /// <summary>The strip shown while the save cannot be written and the game keeps the progress in memory until it can.</summary>
+    public static readonly ImmutableArray<string> m_saveRetrying =
+    [
+        "Progress cannot be saved right now. It is kept while the game is open and saved as soon as possible.",
+        "La progression ne peut pas être enregistrée pour l'instant. Elle est conservée tant que le jeu est ouvert et sera enregistrée dès que possible.",
+        "Прогресс сейчас не удаётся сохранить. Пока игра открыта, он не потеряется и будет сохранён, как только это станет возможно.",
+        "El progreso no se puede guardar ahora. Se conserva mientras el juego esté abierto y se guardará en cuanto sea posible.",
+        "O progresso não pode ser salvo agora. Ele é mantido enquanto o jogo estiver aberto e será salvo assim que possível.",
+        "Der Fortschritt kann gerade nicht gespeichert werden. Er bleibt erhalten, solange das Spiel geöffnet ist, und wird gespeichert, sobald es möglich ist.",
+        "Al momento non è possibile salvare i progressi. Vengono conservati finché il gioco è aperto e salvati appena possibile.",
+    ];
+
     /// <summary>The strip shown instead when progress cannot be saved because the disk is full.</summary>
     public static readonly ImmutableArray<string> m_saveDiskFull =
     [
@@ -117,5 +129,17 @@ public static partial class TranslateVariableText
         "O disco está cheio, por isso o progresso não pode ser salvo. Você pode continuar jogando, mas nada será guardado.",
         "Der Datenträger ist voll, daher kann der Fortschritt nicht gespeichert werden. Sie können weiterspielen, aber nichts davon bleibt erhalten.",
         "Il disco è pieno, quindi non è possibile salvare i progressi. Si può continuare a giocare, ma nulla verrà conservato.",
+    ];
+
+    /// <summary>The same, when the write failed because the disk is full.</summary>
+    public static readonly ImmutableArray<string> m_saveRetryingDiskFull =
+    [
+        "The disk is full, so progress cannot be saved right now. It is kept while the game is open and saved as soon as there is room.",
+        "Le disque est plein : la progression ne peut pas être enregistrée pour l'instant. Elle est conservée tant que le jeu est ouvert et sera enregistrée dès qu'il y aura de la place.",
+        "Диск заполнен, поэтому прогресс сейчас не удаётся сохранить. Пока игра открыта, он не потеряется и будет сохранён, как только появится место.",
+        "El disco está lleno, así que el progreso no se puede guardar ahora. Se conserva mientras el juego esté abierto y se guardará en cuanto haya espacio.",
+        "O disco está cheio, por isso o progresso não pode ser salvo agora. Ele é mantido enquanto o jogo estiver aberto e será salvo assim que houver espaço.",
+        "Der Datenträger ist voll, daher kann der Fortschritt gerade nicht gespeichert werden. Er bleibt erhalten, solange das Spiel geöffnet ist, und wird gespeichert, sobald wieder Platz ist.",
+        "Il disco è pieno, quindi al momento non è possibile salvare i progressi. Vengono conservati finché il gioco è aperto e salvati appena c'è spazio.",
     ];
 }
