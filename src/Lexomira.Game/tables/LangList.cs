@@ -27,7 +27,7 @@ public sealed class LangList : Component
 
     private readonly SaveValue newsaves = new();
 
-    private readonly string[] langTranslate = ["English", "Français", "Русский", "Español", "Português", "Deutsch", "Italiano"];
+    private readonly string[] langTranslate = ["English", "Français", "Русский", "Español", "Português (Brasil)", "Deutsch", "Italiano"];
 
     protected override void Start()
     {

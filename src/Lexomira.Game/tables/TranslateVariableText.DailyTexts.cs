@@ -75,7 +75,7 @@ public static partial class TranslateVariableText
 
     public static readonly ImmutableArray<string> m_endText =
     [
-        "Come back every day for a new daily puzzle, or play your favourite levels again.",
+        "Come back every day for a new daily puzzle, or play your favorite levels again.",
         "Revenez chaque jour pour un nouveau défi, ou rejouez vos niveaux préférés.",
         "Заходи каждый день за новым заданием или пройди любимые уровни ещё раз.",
         "Vuelva cada día para un nuevo reto o juegue otra vez sus niveles favoritos.",

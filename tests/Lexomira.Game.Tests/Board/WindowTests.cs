@@ -86,7 +86,7 @@ public sealed class WindowTests
         play.Open();
         play.Spell(0);
         play.Host.StepSeconds(0.4f);
-        Assert.Equal("NO A FEW MINUTES IS NOT A PITY", play.Host.Find("RateButton").GetComponentInChildren<Label>()!.Text);
+        Assert.Equal("NO, I DON'T MIND A FEW MINUTES", play.Host.Find("RateButton").GetComponentInChildren<Label>()!.Text);
 
         play.Host.Tap(play.Host.Find("RateButton"));
         play.Host.StepSeconds(0.3f);

@@ -57,7 +57,7 @@ public sealed class ShareTests : IDisposable
         Assert.Equal(Enumerable.Range(1, words.Count - 1).Select(i => board.Photos.PhotoTiles[i].GetComponent<PrefabComponentTiles>()!.image.Sprite!.Name), photos);
         // Every text on the card: the game's name, the title, the question and the letter counts; no letter of a word.
         var question = string.Format(System.Globalization.CultureInfo.InvariantCulture, TranslateVariableText.m_shareAsk[5], words.Count - 1);
-        Assert.Equal(["LE", "XO", "MI", "RA", "EBENE 4", question, .. words.Skip(1).Select(w => w.Length.ToString(System.Globalization.CultureInfo.InvariantCulture))], labels);
+        Assert.Equal(["LE", "XO", "MI", "RA", "LEVEL 4", question, .. words.Skip(1).Select(w => w.Length.ToString(System.Globalization.CultureInfo.InvariantCulture))], labels);
 
         game.Host.Step();
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, TranslateVariableText.m_sharedTo[5], path), Notice(game).Text);

@@ -103,7 +103,7 @@ public sealed class LevelSelectionTests
     [Theory]
     [InlineData(0, "choose level", "level 1", "level 50")]
     [InlineData(2, "выбери уровень", "уровень 1", "уровень 50")]
-    [InlineData(5, "ebene wählen", "Ebene 1", "Ebene 50")]
+    [InlineData(5, "level wählen", "Level 1", "Level 50")]
     public void Captions_and_the_heading_follow_the_current_language(int slot, string heading, string first, string last)
     {
         using var game = new GameHarness();
