@@ -33,7 +33,7 @@ public sealed class BenchTests
     [InlineData("--frames 0", "--frames takes a whole number of at least 1, not '0'")]
     [InlineData("--window 5x5", "--window takes WIDTHxHEIGHT")]
     [InlineData("--part nowhere", "no benchmark part 'nowhere'")]
-    [InlineData("--part record", "the parts record and bareboard need --draw-list FILE")]
+    [InlineData("--part floor", "the parts frame, bareboard and floor need --draw-list FILE")]
     public void A_command_line_the_benchmark_cannot_follow_exits_with_code_2_and_a_message(string line, string message)
     {
         using var bench = GameProcess.StartBench(line.Split(' '));

@@ -7,10 +7,9 @@ namespace Lexomira.Bench;
 
 /// <summary>
 /// Measures the draw path. Without a window: the engine's step and tree walk for the benchmark scene.
-/// In a window, each part in a process of its own so that its memory is its own, the engine and the
-/// bare loop taken in turn twice: the benchmark scene's frame against the same drawn by a bare MonoGame
-/// loop, the real board of the largest level against a bare loop drawing the same frame, and the idle
-/// main menu's processor time.
+/// In a window, each part in a process of its own so that its memory is its own: the steady frame of
+/// the largest level's board against a bare loop and a one-batch floor drawing the very same frame, in
+/// alternated rounds; twenty loads of that board; and the idle main menu's processor time.
 /// </summary>
 internal static class BenchCommand
 {
@@ -22,7 +21,8 @@ internal static class BenchCommand
             return SaveBench.Run(saves);
         if (options.Part is { } part)
             return BenchParts.Run(part, options, contentRoot);
-        var frames = options.Frames ?? 1000;
+        var started = Stopwatch.GetTimestamp();
+        var frames = options.Frames ?? BenchOptions.DefaultFrames;
         var log = new Log();
         var data = Directory.CreateTempSubdirectory("lexomira-bench-").FullName;
         try
@@ -39,79 +39,108 @@ internal static class BenchCommand
             Console.WriteLine("window:   skipped (no display)");
             return 0;
         }
-        var engine = new List<PartResult>();
-        var bare = new List<PartResult>();
-        for (var round = 0; round < 2; round++)
-        {
-            engine.Add(Child("scene", options, contentRoot));
-            bare.Add(Child("bare", options, contentRoot));
-        }
-        var e = PartResult.Best(engine);
-        var b = PartResult.Best(bare);
-        Console.WriteLine(e.Describe("engine"));
-        Console.WriteLine(b.Describe("bare"));
-        Console.WriteLine(Format($"ratio:    frame CPU (step + draw) {e.Cpu / b.Cpu:0.00}x, draw calls {e["draws"] / b["draws"]:0.00}x, sprites {e["sprites"] / b["sprites"]:0.00}x, peak resident memory {e["rss"] / b["rss"]:0.00}x"));
-        BoardFigures(options, contentRoot);
+        FrameRounds(options, contentRoot);
+        Loads(options, contentRoot);
         var menu = Child("menu", options, contentRoot);
         if (menu.Values.Count > 0)
             Console.WriteLine(Format($"idle:     main menu for {menu["seconds"]:0} s: {menu["cpu"]:0.000} s of processor time, {menu["cpu"] / menu["seconds"] * 100:0.0} % of one core; {menu["drawn"]:0} of {menu["stepped"]:0} frames drawn"));
+        Console.WriteLine(Format($"bench:    {Stopwatch.GetElapsedTime(started).TotalSeconds:0} s in all"));
         return 0;
     }
 
     /// <summary>
-    /// The real board of the largest level against a bare loop drawing a frame recorded from it, both
-    /// in turn twice, and every figure of the board side by side with its target.
+    /// The steady frame of the largest level's board, in rounds: in each, the game plays one board in
+    /// the window and records the frame it draws, then the bare loop and the floor draw that very frame,
+    /// in turn, each in a process of its own, so that what the rest of the machine does falls on all
+    /// three alike. Each figure is the median of the rounds, with the lowest and highest beside it.
     /// </summary>
-    private static void BoardFigures(BenchOptions options, string contentRoot)
+    private static void FrameRounds(BenchOptions options, string contentRoot)
     {
+        var rounds = options.Rounds ?? 5;
+        var sides = new[] { "game", "bare", "floor" };
+        var results = sides.ToDictionary(s => s, _ => new List<PartResult>());
         var list = Path.Combine(Path.GetTempPath(), $"lexomira-bench-{Environment.ProcessId}.draw");
         try
         {
-            var recorded = Child("record", options with { DrawList = list }, contentRoot);
-            if (recorded.Values.Count == 0)
-                return;
-            var boards = new List<PartResult>();
-            var bares = new List<PartResult>();
-            for (var round = 0; round < 2; round++)
+            for (var round = 0; round < rounds; round++)
             {
-                boards.Add(Child("board", options, contentRoot));
-                bares.Add(Child("bareboard", options with { DrawList = list }, contentRoot));
+                var game = Child("frame", options with { DrawList = list }, contentRoot);
+                if (game.Values.Count == 0)
+                    return;
+                // The two loops take turns at going first.
+                var order = round % 2 == 0 ? new[] { "bare", "floor" } : ["floor", "bare"];
+                var drawn = order.ToDictionary(side => side, side => Child(side == "bare" ? "bareboard" : "floor", options with { DrawList = list }, contentRoot));
+                if (drawn.Values.Any(r => r.Values.Count == 0))
+                    return;
+                results["game"].Add(game);
+                results["bare"].Add(drawn["bare"]);
+                results["floor"].Add(drawn["floor"]);
+                Console.WriteLine(Format($"round {round + 1}:  {game["pictures"]:0} pictures, {game["quads"]:0} quads, {game["texts"]:0} lines of text ({game["glyphs"]:0} glyphs), {game["clips"]:0} clips; frame CPU game {game.Cpu:0.000} ms ({game["draws"]:0} draw calls), bare {drawn["bare"].Cpu:0.000} ms ({drawn["bare"]["draws"]:0}), floor {drawn["floor"].Cpu:0.000} ms ({drawn["floor"]["draws"]:0})"));
             }
-            var board = PartResult.Best(boards);
-            var bare = PartResult.Best(bares);
-            if (board.Values.Count == 0 || bare.Values.Count == 0)
-                return;
-            Console.WriteLine(Format($"board:    the largest level ({board["photos"]:0} photos); a steady frame draws {recorded["quads"]:0} quads, {recorded["pictures"]:0} pictures and {recorded["texts"]:0} lines of text ({recorded["glyphs"]:0} glyphs), as does the bare loop"));
-            Console.WriteLine(board.Describe("board"));
-            Console.WriteLine(bare.Describe("bare"));
-            Console.WriteLine(Format($"{"",-9} {"figure",-52} {"board",10} {"bare",10} {"ratio",8}  target"));
-            Row("frame CPU (step + draw), ms", board.Cpu, bare.Cpu, "<= 1.2x");
-            Row("bytes allocated a steady frame", board["bytes"], bare["bytes"], "0");
-            Row("draw calls a frame", board["draws"], bare["draws"], "");
-            Row("sprites a frame", board["sprites"], bare["sprites"], "");
-            Row("peak resident memory, MB", board["rss"], bare["rss"], "<= 1.05x");
-            Row("longest steady frame, ms", board["longest"], bare["longest"], "");
-            Row("load, from the click to the first drawn frame, ms", board["load"], double.NaN, "<= 50");
-            Row("first second after a load: longest / steady frame", board["firstratio"], double.NaN, "<= 2 (worst of 19 loads)");
-            Row("  median over the loads", board["firstratiomedian"], double.NaN, "");
-            Row("  by the main thread's processor time", board["firstratiothread"], double.NaN, "");
-            Row("  a steady second's own longest / steady frame", board["ownratio"], double.NaN, "what the machine alone does");
-            Row("  by the main thread's processor time", board["ownratiothread"], double.NaN, "");
-            Row("  mean frame: first seconds against steady, ms", board["earlymean"], board["ownmean"], Format($"steady {board["ownmeanlow"]:0.000} to {board["ownmeanhigh"]:0.000} by load"));
-            Row("  share over 2x steady: first against steady, %", board["earlyover2"], board["steadyover2"], "");
-            Row("first second after the process's first load, ms", board["firstcold"], board["coldown"], "");
-            Row("  by the main thread's processor time", board["coldratiothread"], double.NaN, "");
-            Row("resident memory after 1 load, MB", board["rss1"], double.NaN, "");
-            Row("resident memory after 20 loads, MB", board["rss20"], double.NaN, Format($"<= {board["rss1"] + 10:0}"));
         }
         finally
         {
             File.Delete(list);
         }
+        var window = options.Window ?? new Engine.MonoGame.WindowSize(540, 960);
+        Console.WriteLine(Format($"frame:    the largest level's board at {window.Width}x{window.Height}, {rounds} rounds; median (lowest to highest)"));
+        Console.WriteLine(Format($"{"",-9} {"figure",-40} {"game",-22} {"bare",-22} {"floor",-22}"));
+        Row("frame CPU (step + draw), ms", r => r.Cpu);
+        Row("  step, ms", r => r["step"]);
+        Row("  draw, ms", r => r["render"]);
+        Row("draw calls a frame", r => r["draws"]);
+        Row("sprites a frame", r => r["sprites"]);
+        Row("bytes allocated a steady frame", r => r["bytes"]);
+        Row("peak resident memory, MB", r => r["rss"]);
+        Row("longest steady frame, ms", r => r["longest"]);
+        Ratio("game / bare", "bare", "<= 1.0x");
+        Ratio("game / floor", "floor", "<= 1.5x");
 
-        // Against the bare loop, or for a figure of the board alone, against its own steady frame.
-        static void Row(string figure, double board, double bare, string target) =>
-            Console.WriteLine(Format($"{"",-9} {figure,-52} {board,10:0.###} {(double.IsNaN(bare) ? "" : bare.ToString("0.###", CultureInfo.InvariantCulture)),10} {(double.IsNaN(bare) || bare == 0 ? "" : (board / bare).ToString("0.00", CultureInfo.InvariantCulture) + "x"),8}  {target}"));
+        void Row(string figure, Func<PartResult, double> of) =>
+            Console.WriteLine(Format($"{"",-9} {figure,-40} {Spread(results["game"].Select(of)),-22} {Spread(results["bare"].Select(of)),-22} {Spread(results["floor"].Select(of)),-22}"));
+
+        // Each round's own ratio, so that a round the machine slowed weighs on both of its sides.
+        void Ratio(string what, string side, string target) =>
+            Console.WriteLine(Format($"{"",-9} {"frame CPU " + what,-40} {Spread(results["game"].Zip(results[side], (g, o) => g.Cpu / o.Cpu)) + "x",-22} target {target}"));
+    }
+
+    /// <summary>The median of the values, then the lowest and highest, as "0.544 (0.501 to 0.602)".</summary>
+    internal static string Spread(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        if (sorted.Count == 0)
+            return "";
+        var median = sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+        return Format($"{median:0.###} ({sorted[0]:0.###} to {sorted[^1]:0.###})");
+    }
+
+    /// <summary>
+    /// Twenty loads of the largest level's board, opened from the level selection as a player opens it,
+    /// and every figure of the loads beside its target.
+    /// </summary>
+    private static void Loads(BenchOptions options, string contentRoot)
+    {
+        var board = Child("board", options, contentRoot);
+        if (board.Values.Count == 0)
+            return;
+        Console.WriteLine(Format($"loads:    the largest level ({board["photos"]:0} photos), twenty loads one after another"));
+        Row("load, from the click to the first drawn frame, ms", board["load"], double.NaN, "<= 50 (longest of 20)");
+        Row("first second after a load: longest / steady frame", board["firstratio"], double.NaN, "<= 2 (worst of 19 loads)");
+        Row("  median over the loads", board["firstratiomedian"], double.NaN, "");
+        Row("  by the main thread's processor time", board["firstratiothread"], double.NaN, "");
+        Row("  a steady second's own longest / steady frame", board["ownratio"], double.NaN, "what the machine alone does");
+        Row("  by the main thread's processor time", board["ownratiothread"], double.NaN, "");
+        Row("  mean frame: first seconds against steady, ms", board["earlymean"], board["ownmean"], Format($"steady {board["ownmeanlow"]:0.000} to {board["ownmeanhigh"]:0.000} by load"));
+        Row("  share over 2x steady: first against steady, %", board["earlyover2"], board["steadyover2"], "");
+        Row("first second after the process's first load, ms", board["firstcold"], board["coldown"], "");
+        Row("  by the main thread's processor time", board["coldratiothread"], double.NaN, "");
+        Row("resident memory after 1 load, MB", board["rss1"], double.NaN, "");
+        Row("resident memory after 20 loads, MB", board["rss20"], double.NaN, Format($"<= {board["rss1"] + 10:0}"));
+        Row("peak resident memory, MB", board["rss"], double.NaN, "");
+
+        // A figure of the loads alone, or against the board's own steady frames.
+        static void Row(string figure, double value, double steady, string target) =>
+            Console.WriteLine(Format($"{"",-9} {figure,-52} {value,10:0.###} {(double.IsNaN(steady) ? "" : steady.ToString("0.###", CultureInfo.InvariantCulture)),10} {(double.IsNaN(steady) || steady == 0 ? "" : (value / steady).ToString("0.00", CultureInfo.InvariantCulture) + "x"),8}  {target}"));
     }
 
     private static void Headless(Platform platform, string contentRoot, int frames)
@@ -153,7 +182,7 @@ internal static class BenchCommand
         var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
             info.ArgumentList.Add(typeof(BenchCommand).Assembly.Location);
-        foreach (var arg in new[] { "--part", part, "--content", contentRoot, "--frames", (options.Frames ?? 1000).ToString(CultureInfo.InvariantCulture) })
+        foreach (var arg in new[] { "--part", part, "--content", contentRoot, "--frames", (options.Frames ?? BenchOptions.DefaultFrames).ToString(CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(arg);
         if (options.DrawList is { } list)
         {

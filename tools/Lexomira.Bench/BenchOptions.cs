@@ -7,24 +7,32 @@ namespace Lexomira.Bench;
 internal sealed record BenchOptions
 {
     public const string Usage = """
-        Usage: lexomira-bench [--frames N] [--window WxH] [--content DIR]
-                   measure a frame of a board-sized scene and of the board against bare MonoGame loops
-                   drawing the same, and the idle main menu; each window part in a process of its own
+        Usage: lexomira-bench [--rounds N] [--frames N] [--window WxH] [--content DIR]
+                   measure the board's steady frame against a bare loop and a one-batch floor drawing
+                   the very same frame, in alternated rounds; twenty loads of the board; the idle main
+                   menu; each window part in a process of its own
                lexomira-bench --part NAME [--draw-list FILE] [--frames N] [--window WxH] [--content DIR]
-                   one part in this process: scene, bare, menu, board, record (the board's frame into
-                   the --draw-list FILE), bareboard (that FILE drawn bare)
+                   one part in this process: frame (the board's steady frames, its frame written to the
+                   --draw-list FILE), bareboard and floor (that FILE drawn), board (twenty loads), menu
                lexomira-bench --saves N
                    measure the cost of a save, in a folder of its own
 
-          --frames N        frames measured (default 1000)
+          --rounds N        rounds of the board's frame (default 5)
+          --frames N        frames measured (default 600)
           --window WxH      window size in pixels (default 540x960)
           --content DIR     the content folder (default: the one beside the program)
           -h, --help        show this help
         """;
 
+    /// <summary>Frames measured when the command line names no number.</summary>
+    public const int DefaultFrames = 600;
+
     public bool Help { get; init; }
 
     public int? Frames { get; init; }
+
+    /// <summary>Rounds of the board's frame, each side once a round.</summary>
+    public int? Rounds { get; init; }
 
     public WindowSize? Window { get; init; }
 
@@ -62,6 +70,7 @@ internal sealed record BenchOptions
             {
                 "-h" or "--help" => options with { Help = true },
                 "--frames" => options with { Frames = Count(arg, Value()) },
+                "--rounds" => options with { Rounds = Count(arg, Value()) },
                 "--saves" => options with { Saves = Count(arg, Value()) },
                 "--window" => options with { Window = WindowOf(Value()) },
                 "--content" => options with { Content = Value() },

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Lexomira.Ads;
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Engine.MonoGame;
@@ -18,9 +17,12 @@ internal static class BenchParts
     private const string Title = "Lexomira bench";
     private static readonly WindowSize DefaultWindow = new(540, 960);
 
+    /// <summary>The names of the parts, as the command line takes them.</summary>
+    public const string Parts = "frame, bareboard, floor, board, menu";
+
     public static int Run(string part, BenchOptions options, string contentRoot)
     {
-        var frames = options.Frames ?? 1000;
+        var frames = options.Frames ?? BenchOptions.DefaultFrames;
         var window = options.Window ?? DefaultWindow;
         var log = new Log();
         var sink = new MemoryLogSink();
@@ -31,26 +33,23 @@ internal static class BenchParts
             var platform = new Platform(data, log, new RandomSource(1), new RecordingUrlOpener());
             switch (part)
             {
-                case "scene":
-                    Scene(platform, contentRoot, window, frames);
-                    break;
-                case "bare":
-                    Bare(contentRoot, window, frames);
-                    break;
                 case "menu":
                     Menu(platform, contentRoot, window);
                     break;
-                case "board":
-                    Board(platform, contentRoot, window, frames);
-                    break;
-                case "record":
-                    Record(platform, contentRoot, DrawListFile(options));
+                case "frame":
+                    Frame(platform, contentRoot, DrawListFile(options), window, frames);
                     break;
                 case "bareboard":
-                    BareBoard(contentRoot, DrawListFile(options), window, frames);
+                    Drawn(contentRoot, DrawListFile(options), DrawListSide.Bare, window, frames);
+                    break;
+                case "floor":
+                    Drawn(contentRoot, DrawListFile(options), DrawListSide.Floor, window, frames);
+                    break;
+                case "board":
+                    Board(platform, contentRoot, window);
                     break;
                 default:
-                    throw new BenchUsageException($"no benchmark part '{part}' (scene, bare, menu, board, record, bareboard)");
+                    throw new BenchUsageException($"no benchmark part '{part}' ({Parts})");
             }
             foreach (var error in sink.Lines(LogLevel.Error))
                 Console.Error.WriteLine($"error: {error}");
@@ -62,27 +61,10 @@ internal static class BenchParts
         }
     }
 
-    private static void Scene(Platform platform, string contentRoot, WindowSize window, int frames)
-    {
-        var stats = new FrameStats(WarmUp);
-        using var game = Composition.Create(platform, contentRoot, [BenchmarkScene.Definition], sound: false);
-        using (var host = Measured(game, new DesktopHostOptions { Window = window, Frames = frames + WarmUp }, stats))
-            host.Run(afterFrame: null);
-        Console.WriteLine(Figures(stats));
-    }
-
-    private static void Bare(string contentRoot, WindowSize window, int frames)
-    {
-        var stats = new FrameStats(WarmUp);
-        using (var loop = new BareLoop(contentRoot, window, frames + WarmUp, stats))
-            loop.Run();
-        Console.WriteLine(Figures(stats));
-    }
-
-    /// <summary>The main menu left alone: the processor time of the whole process over ten seconds, after two to settle.</summary>
+    /// <summary>The main menu left alone: the processor time of the whole process over five seconds, after one to settle.</summary>
     private static void Menu(Platform platform, string contentRoot, WindowSize window)
     {
-        const int seconds = 10;
+        const int seconds = 5;
         ReturningPlayer(platform);
         using var game = Composition.Create(platform, contentRoot, GameScenes.All, sound: false);
         using var host = new DesktopHost(game.Runtime, game.Fonts, new DesktopHostOptions { Window = window, StartScene = BuildIndex.MainMenu });
@@ -91,7 +73,7 @@ internal static class BenchParts
         var counts = (Stepped: 0, Drawn: 0);
         var watcher = new Thread(() =>
         {
-            Thread.Sleep(TimeSpan.FromSeconds(2));
+            Thread.Sleep(TimeSpan.FromSeconds(1));
             var process = Process.GetCurrentProcess();
             var before = process.TotalProcessorTime;
             Thread.Sleep(TimeSpan.FromSeconds(seconds));
@@ -116,11 +98,11 @@ internal static class BenchParts
     /// one after another, each timed from the request to the end of its first drawn frame, then the
     /// steady frames of the last.
     /// </summary>
-    private static void Board(Platform platform, string contentRoot, WindowSize window, int frames)
+    private static void Board(Platform platform, string contentRoot, WindowSize window)
     {
         ReturningPlayer(platform);
         var stats = new FrameStats(0);
-        var probe = new BoardProbe(stats, frames);
+        var probe = new BoardProbe(stats);
         var scenes = GameScenes.All.Select(s => s.BuildIndex switch
         {
             BuildIndex.Board => Probed(s, () => new BoardProbe.Hook(probe)),
@@ -143,15 +125,14 @@ internal static class BenchParts
             var sorted = values.Order().ToList();
             return sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
         }
-        Console.WriteLine(Figures(stats) + PartResult.Line(
+        Console.WriteLine(PartResult.Line(("rss", PeakResidentMegabytes()),
             ("load", probe.LongestLoadMilliseconds),
             ("first", later.Max(l => l.EarlyLongest)), ("firstratio", later.Max(l => l.EarlyRatio)), ("firstratiomedian", Median(later.Select(l => l.EarlyRatio))),
             ("firstratiothread", later.Max(l => l.EarlyRatioThread)), ("ownratio", later.Max(l => l.OwnRatio)), ("ownratiothread", later.Max(l => l.OwnRatioThread)),
             ("earlymean", later.Average(l => l.EarlyMean)), ("ownmean", later.Average(l => l.OwnMean)), ("ownmeanlow", later.Min(l => l.OwnMean)), ("ownmeanhigh", later.Max(l => l.OwnMean)),
             ("earlyover2", later.Average(l => l.EarlyOver) * 100), ("steadyover2", later.Average(l => l.OwnOver) * 100),
             ("firstcold", cold.EarlyLongest), ("coldown", cold.OwnMean), ("coldratiothread", cold.EarlyRatioThread),
-            ("steadymean", probe.SteadyFrames.Mean),
-            ("rss1", probe.ResidentAfterFirst), ("rss20", probe.ResidentAfterLast), ("photos", probe.Photos))[PartResult.Prefix.Length..]);
+            ("rss1", probe.ResidentAfterFirst), ("rss20", probe.ResidentAfterLast), ("photos", probe.Photos)));
     }
 
     private static SceneDefinition Probed(SceneDefinition scene, Func<Component> hook) =>
@@ -162,39 +143,47 @@ internal static class BenchParts
         });
 
     private static string DrawListFile(BenchOptions options) =>
-        options.DrawList ?? throw new BenchUsageException("the parts record and bareboard need --draw-list FILE");
+        options.DrawList ?? throw new BenchUsageException("the parts frame, bareboard and floor need --draw-list FILE");
 
     /// <summary>
-    /// The board of the largest level as the benchmark measures it steady, headless: laid out with the
-    /// real fonts, its banner come, its clips played out; one frame's draw calls written to <paramref name="path"/>.
+    /// One board of the largest level in the real window, opened as the game opens it: its steady frames
+    /// measured once its banner has come, and the frame it draws then written to <paramref name="path"/>.
     /// </summary>
-    private static void Record(Platform platform, string contentRoot, string path)
+    private static void Frame(Platform platform, string contentRoot, string path, WindowSize window, int frames)
     {
         ReturningPlayer(platform);
-        using var game = Composition.Create(platform, contentRoot, GameScenes.All, sound: false, AdSettings.Default with { LoadDelay = TimeSpan.Zero });
+        var stats = new FrameStats(0);
+        var probe = new FrameProbe(stats, frames, path);
+        var scenes = GameScenes.All.Select(s => s.BuildIndex == BuildIndex.Board ? Probed(s, () => new FrameProbe.Hook(probe)) : s).ToList();
+        using var game = Composition.Create(platform, contentRoot, scenes, sound: false);
         game.State.LevelIndex = LargestLevel(contentRoot);
-        var host = new HeadlessHost(game.Runtime);
-        host.Boot(BuildIndex.Board);
-        var clock = Stopwatch.StartNew();
-        while (game.Runtime.FindObject("Banner") is null && clock.Elapsed < TimeSpan.FromSeconds(10))
+        using (var host = Measured(game, new DesktopHostOptions { Window = window, StartScene = BuildIndex.Board }, stats))
+            host.Run(afterFrame: null);
+        if (probe.Recorded is not { } list)
         {
-            Thread.Sleep(1);
-            host.Step();
+            Console.WriteLine("the board never came to a steady frame");
+            return;
         }
-        host.StepSeconds(2f);
-        var list = new DrawList();
-        game.Runtime.Render(list);
-        list.Save(path);
-        Console.WriteLine(PartResult.Line(("quads", list.Quads), ("pictures", list.Pictures), ("texts", list.Texts), ("glyphs", list.Glyphs)));
+        Console.WriteLine(Figures(stats) + Drawing(list));
     }
 
-    private static void BareBoard(string contentRoot, string path, WindowSize window, int frames)
+    /// <summary>The frame at <paramref name="path"/> drawn by the bare loop or the floor.</summary>
+    private static void Drawn(string contentRoot, string path, DrawListSide side, WindowSize window, int frames)
     {
         var stats = new FrameStats(WarmUp);
-        using (var loop = new DrawListLoop(DrawList.Load(path), contentRoot, window, frames + WarmUp, stats))
+        var list = DrawList.Load(path);
+        int page;
+        using (var loop = new DrawListLoop(list, contentRoot, side, window, frames + WarmUp, stats))
+        {
             loop.Run();
-        Console.WriteLine(Figures(stats));
+            page = loop.PageSide;
+        }
+        Console.WriteLine(Figures(stats) + Drawing(list) + PartResult.Line(("page", page))[PartResult.Prefix.Length..]);
     }
+
+    /// <summary>What a frame draws, as figures to print beside its cost.</summary>
+    private static string Drawing(DrawList list) =>
+        PartResult.Line(("quads", list.Quads), ("pictures", list.Pictures), ("texts", list.Texts), ("glyphs", list.Glyphs), ("clips", list.Clips))[PartResult.Prefix.Length..];
 
     /// <summary>A save of a player who chose English, as the scenes after the language scene expect.</summary>
     private static void ReturningPlayer(Platform platform)

@@ -12,9 +12,9 @@ namespace Lexomira.Bench;
 /// second of the same board's steady frames, measured once its banner has come, because each load
 /// shuffles the squares and a board with more photos in view costs more a frame. Each board is then
 /// left as the back control leaves it (banner hidden). It notes the resident memory after the first and
-/// the last load, then measures the steady frames of the last.
+/// the last load, and ends the run after the last.
 /// </summary>
-internal sealed class BoardProbe(FrameStats stats, int steadyFrames)
+internal sealed class BoardProbe(FrameStats stats)
 {
     private const int Loads = 20;
 
@@ -37,10 +37,6 @@ internal sealed class BoardProbe(FrameStats stats, int steadyFrames)
     private long _started;
     private long _allocated;
     private int _framesInScene;
-    private int _steady = -1;
-
-    /// <summary>Every steady frame of the last load.</summary>
-    public FrameSample SteadyFrames { get; } = new(steadyFrames);
 
     public double LongestLoadMilliseconds { get; private set; }
 
@@ -87,16 +83,6 @@ internal sealed class BoardProbe(FrameStats stats, int steadyFrames)
             LongestLoadMilliseconds = Math.Max(LongestLoadMilliseconds, Stopwatch.GetElapsedTime(_requested, _started).TotalMilliseconds);
             return;
         }
-        if (_steady >= 0)
-        {
-            if (++_steady == 1)
-                stats.Restart();
-            else
-                SteadyFrames.Add(stats.LastFrameMilliseconds);
-            if (_steady > steadyFrames)
-                runtime.Platform.Quit();
-            return;
-        }
         var since = Stopwatch.GetElapsedTime(_started);
         if (since <= EarlyWindow)
         {
@@ -131,7 +117,7 @@ internal sealed class BoardProbe(FrameStats stats, int steadyFrames)
             return;
         }
         ResidentAfterLast = BenchParts.ResidentMegabytes();
-        _steady = 0;
+        runtime.Platform.Quit();
     }
 
     /// <summary>Names on the error output each frame after a load that allocated or took over 2 ms.</summary>

@@ -19,6 +19,8 @@ internal sealed class DrawList : IRenderer
 
     public int Texts => Calls.Count(c => c.Kind == CallKind.Text);
 
+    public int Clips => Calls.Count(c => c.Kind == CallKind.Push);
+
     public int Glyphs => Calls.Where(c => c.Kind == CallKind.Text).Sum(c => c.Text!.Count(ch => !char.IsWhiteSpace(ch)));
 
     public void DrawQuad(Vector2 center, Vector2 size, float rotationDegrees, Sprite? sprite, Color color, float cornerRadius, Vector2 restSize) =>

@@ -1,104 +1,207 @@
 using System.Diagnostics;
 using FontStashSharp;
+using Lexomira.Engine;
+using Color = Microsoft.Xna.Framework.Color;
+using RectF = Lexomira.Engine.RectF;
 using Lexomira.Engine.MonoGame;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using static Lexomira.Bench.DrawList;
 using EngineFontStyle = Lexomira.Engine.FontStyle;
+using Vector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Lexomira.Bench;
 
 /// <summary>
-/// A recorded frame of the board drawn the plain MonoGame and FontStashSharp way, with no engine: every
-/// place, size and colour worked out once, one sprite batch, the rounded shapes packed on one texture
-/// that the bold font puts its glyphs on too, the regular font on an atlas of its own, and a texture with
-/// rounded corners for each picture. The same quads, glyphs and pictures as the board's frame, so that
-/// the board is held against the least that drawing it can cost.
+/// A frame the game drew, drawn the plain MonoGame and FontStashSharp way with no engine: every place,
+/// size, colour and font worked out once, before the first frame, so that a frame only hands the
+/// sprite batch what it draws.
+/// <para>
+/// <see cref="DrawListSide.Bare"/> gets every advantage the game has: one page filled by FontStashSharp's
+/// packer holds the glyphs of both fonts, every rounded shape whole at the size it is drawn, and every
+/// picture up to <see cref="LargestPagedPicture"/> texels a side at the size it is drawn; a larger
+/// picture has a texture of its own; the clip is set again only before something the clip in force cuts
+/// or that lies outside the clip set.
+/// </para>
+/// <para>
+/// <see cref="DrawListSide.Floor"/> is the least the frame can cost through a sprite batch: every texture,
+/// the largest pictures too, on one page, and one batch with the canvas as its only clip.
+/// </para>
 /// </summary>
 internal sealed class DrawListLoop : BareGame
 {
-    private const int PageSide = 1024;
+    /// <summary>The largest picture, in texels a side, that the bare loop puts on its page, as the game does.</summary>
+    public const int LargestPagedPicture = 512;
+
     private readonly DrawList _list;
     private readonly string _contentRoot;
+    private readonly DrawListSide _side;
     private readonly List<Step> _steps = [];
     private readonly List<Texture2D> _textures = [];
     private SpriteBatch? _batch;
     private FontSystem? _bold;
     private FontSystem? _regular;
 
-    public DrawListLoop(DrawList list, string contentRoot, WindowSize window, int frames, FrameStats stats)
+    public DrawListLoop(DrawList list, string contentRoot, DrawListSide side, WindowSize window, int frames, FrameStats stats)
         : base(window, frames, stats)
     {
         _list = list;
         _contentRoot = contentRoot;
+        _side = side;
+        Window.Title = side == DrawListSide.Floor ? "Lexomira bench: floor" : "Lexomira bench: bare loop";
     }
+
+    /// <summary>The side of the page that everything fitted on.</summary>
+    public int PageSide { get; private set; }
 
     protected override void LoadContent()
     {
+        _batch = new SpriteBatch(GraphicsDevice);
+        // The smallest square page everything fits on, the glyphs drawn once to be sure of them.
+        for (var side = 1024; ; side *= 2)
+        {
+            if (TryLoad(side) || side >= 8192)
+            {
+                PageSide = side;
+                return;
+            }
+            Unload();
+        }
+    }
+
+    private bool TryLoad(int side)
+    {
         var pp = GraphicsDevice.PresentationParameters;
         var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
-        _batch = new SpriteBatch(GraphicsDevice);
-        var page = new Texture2D(GraphicsDevice, PageSide, PageSide);
+        var page = new Texture2D(GraphicsDevice, side, side);
         _textures.Add(page);
-        page.SetData(new Color[PageSide * PageSide]);
-        var shelf = new Shelf(page);
-        var shapes = new Dictionary<(int, int, int), (Texture2D, Rectangle)>();
-        var pictures = new Dictionary<(string, int), Texture2D>();
-        var clips = new Stack<Rectangle>();
-        var canvas = Pixels(box.CanvasArea);
-        clips.Push(canvas);
-        _steps.Add(Step.Clipping(canvas));
-        var used = new Rectangle(0, 0, PageSide, 0);
-        foreach (var call in _list.Calls.Where(c => c.Kind == CallKind.Quad && c.Picture is null))
-            Shape(call);
-        used.Height = shelf.UsedHeight;
-        _bold = new FontSystem(new FontSystemSettings { ExistingTexture = page, ExistingTextureUsedSpace = used, TextureWidth = PageSide, TextureHeight = PageSide, PremultiplyAlpha = true });
+        page.SetData(new Color[side * side]);
+        var packer = new FontAtlas(side, side, 256, page);
+        var full = false;
+        var solid = Put(page, packer, 3, 3, Enumerable.Repeat(Color.White, 9).ToArray(), ref full);
+        solid = new Rectangle(solid.X + 1, solid.Y + 1, 1, 1);
+        var shapes = new Dictionary<(int, int, int), Rectangle>();
+        var pictures = new Dictionary<(string, int, int), (Texture2D, Rectangle)>();
+        var settings = new FontSystemSettings { TextureWidth = side, TextureHeight = side, PremultiplyAlpha = true };
+        _bold = new FontSystem(settings);
         _bold.AddFont(File.ReadAllBytes(Path.Combine(_contentRoot, GameFonts.BoldFile)));
-        _regular = new FontSystem(new FontSystemSettings { TextureWidth = PageSide, TextureHeight = PageSide, PremultiplyAlpha = true });
+        _bold.SetFontAtlas(packer);
+        _regular = new FontSystem(settings);
         _regular.AddFont(File.ReadAllBytes(Path.Combine(_contentRoot, GameFonts.RegularFile)));
+        _regular.SetFontAtlas(packer);
+
+        var canvas = Pixels(box.CanvasArea);
+        var clips = new Stack<Rectangle>();
+        clips.Push(canvas);
+        var set = canvas;
+        _steps.Add(Step.Clipping(canvas));
         foreach (var call in _list.Calls)
         {
             switch (call.Kind)
             {
                 case CallKind.Push:
-                    var rect = Rectangle.Intersect(clips.Peek(), Pixels(box.ToWindow(new Engine.RectF(call.At.X, call.At.Y, call.Size.X, call.Size.Y))));
-                    clips.Push(rect);
-                    _steps.Add(Step.Clipping(rect));
+                    clips.Push(Rectangle.Intersect(clips.Peek(), Pixels(box.ToWindow(new RectF(call.At.X, call.At.Y, call.Size.X, call.Size.Y)))));
                     break;
                 case CallKind.Pop:
                     clips.Pop();
-                    _steps.Add(Step.Clipping(clips.Peek()));
                     break;
                 case CallKind.Text:
                     var fonts = call.Style == EngineFontStyle.Bold ? _bold : _regular;
-                    var font = fonts.GetFont(MathF.Round(call.FontSize * box.Scale * call.Size.Y));
+                    var font = fonts.GetFont(PixelSizes.Bucket(call.FontSize * box.Scale * call.Size.Y));
                     var at = box.ToWindow(call.At);
-                    _steps.Add(new Step(null, default, new Vector2(at.X, at.Y), Vector2.Zero, Vector2.One, Radians(call), Tint(call.Color), default, font, call.Text));
+                    var position = new Vector2(at.X, at.Y);
+                    var measured = font.MeasureString(call.Text);
+                    Add(new Step(null, default, position, Vector2.Zero, Vector2.One, Radians(call), Tint(call.Color), default, font, call.Text),
+                        call.Degrees == 0f ? new RectF(position.X, position.Y, measured.X, measured.Y) : null);
                     break;
                 default:
-                    _steps.Add(call.Picture is null ? Shape(call) : Picture(call));
+                    var step = call.Picture is null ? Shape(call) : Picture(call);
+                    if (step is not null)
+                        Add(step, call.Degrees == 0f ? Bounds(call) : null);
                     break;
             }
         }
+        if (full)
+            return false;
 
-        Step Shape(Call call)
+        // The glyphs are made on their first draw: drawn once here, and the page checked to hold them all.
+        _batch!.Begin();
+        foreach (var step in _steps.Where(s => s.Font is not null))
+            step.Font!.DrawText(_batch, step.Text, step.Position, step.Tint);
+        _batch.End();
+        return ReferenceEquals(_bold.CurrentAtlas, packer) && ReferenceEquals(_regular.CurrentAtlas, packer);
+
+        void Add(Step step, RectF? bounds)
         {
-            var size = call.Size * box.Scale;
-            var radius = (int)MathF.Round(MathF.Min(call.Radius * box.Scale, MathF.Min(size.X, size.Y) / 2f));
-            var key = ((int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y), radius);
-            if (!shapes.TryGetValue(key, out var shape))
-                shapes[key] = shape = MakeShape(shelf, key.Item1, key.Item2, radius);
-            return Placed(call, shape.Item1, shape.Item2, size);
+            if (_side == DrawListSide.Bare)
+            {
+                var clip = clips.Peek();
+                var inside = bounds is { } b && Within(b, clip);
+                // Outside the clip set, or cut by the clip in force: the clip is set to the one in force.
+                if (!(inside && (set == clip || Within(bounds!.Value, set))) && set != clip)
+                {
+                    set = clip;
+                    _steps.Add(Step.Clipping(clip));
+                }
+            }
+            _steps.Add(step);
         }
 
-        Step Picture(Call call)
+        RectF Bounds(Call call)
+        {
+            var c = box.ToWindow(call.At);
+            var s = call.Size * box.Scale;
+            return new RectF(c.X - s.X / 2f, c.Y - s.Y / 2f, s.X, s.Y);
+        }
+
+        Step? Shape(Call call)
         {
             var size = call.Size * box.Scale;
+            if (size.X <= 0f || size.Y <= 0f || call.Color.A <= 0f)
+                return null;
             var radius = (int)MathF.Round(MathF.Min(call.Radius * box.Scale, MathF.Min(size.X, size.Y) / 2f));
-            var key = (call.Picture!, radius);
-            if (!pictures.TryGetValue(key, out var texture))
-                pictures[key] = texture = MakePicture(call.Picture!, radius / size.X);
-            return Placed(call, texture, texture.Bounds, size);
+            if (radius < 1)
+                return Placed(call, page, solid, size);
+            var key = ((int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y), radius);
+            if (!shapes.TryGetValue(key, out var source))
+            {
+                var alpha = RoundedCornerMask.BuildRect(key.Item1, key.Item2, radius, 0);
+                shapes[key] = source = Put(page, packer, key.Item1, key.Item2, alpha.Select(a => new Color(a, a, a, a)).ToArray(), ref full);
+            }
+            return Placed(call, page, source, size);
+        }
+
+        Step? Picture(Call call)
+        {
+            var size = call.Size * box.Scale;
+            if (size.X <= 0f || size.Y <= 0f || call.Color.A <= 0f)
+                return null;
+            var radius = MathF.Min(call.Radius * box.Scale, MathF.Min(size.X, size.Y) / 2f);
+            var (width, height) = PngSize(call.Picture!);
+            var sprite = new Sprite("", call.Picture!, width, height);
+            var (texels, shrink) = ScenePictures.TextureOf(sprite, radius, size.X, size.Y);
+            var key = (call.Picture!, texels, shrink);
+            if (!pictures.TryGetValue(key, out var made))
+            {
+                var pixels = SpriteTextures.Decode(call.Picture!, texels, shrink, new Log(), out var w, out var h)
+                    ?? throw new InvalidDataException($"cannot read the picture {call.Picture}");
+                var colors = new Color[w * h];
+                for (var i = 0; i < colors.Length; i++)
+                    colors[i] = new Color(pixels[4 * i], pixels[4 * i + 1], pixels[4 * i + 2], pixels[4 * i + 3]);
+                if (_side == DrawListSide.Floor || (w <= LargestPagedPicture && h <= LargestPagedPicture))
+                {
+                    made = (page, Put(page, packer, w, h, colors, ref full));
+                }
+                else
+                {
+                    var own = new Texture2D(GraphicsDevice, w, h);
+                    own.SetData(colors);
+                    _textures.Add(own);
+                    made = (own, own.Bounds);
+                }
+                pictures[key] = made;
+            }
+            return Placed(call, made.Item1, made.Item2, size);
         }
 
         Step Placed(Call call, Texture2D texture, Rectangle source, System.Numerics.Vector2 size)
@@ -109,41 +212,31 @@ internal sealed class DrawListLoop : BareGame
         }
     }
 
-    /// <summary>A rounded rectangle on the page when there is room, else on a texture of its own.</summary>
-    private (Texture2D, Rectangle) MakeShape(Shelf shelf, int width, int height, int radius)
+    /// <summary>A block of texels on the page with a clear texel around it; a page too small says so through <paramref name="full"/>.</summary>
+    private static Rectangle Put(Texture2D page, FontAtlas packer, int width, int height, Color[] pixels, ref bool full)
     {
-        var alpha = RoundedCornerMask.BuildRect(Math.Max(1, width), Math.Max(1, height), radius, 0);
-        var pixels = alpha.Select(a => new Color(a, a, a, a)).ToArray();
-        var w = Math.Max(1, width);
-        var h = Math.Max(1, height);
-        if (shelf.TryAdd(w, h, out var at))
+        int x = 0, y = 0;
+        if (full || !packer.AddRect(width + 2, height + 2, ref x, ref y))
         {
-            shelf.Page.SetData(0, at, pixels, 0, pixels.Length);
-            return (shelf.Page, at);
+            full = true;
+            return new Rectangle(0, 0, width, height);
         }
-        var own = new Texture2D(GraphicsDevice, w, h);
-        own.SetData(pixels);
-        _textures.Add(own);
-        return (own, own.Bounds);
+        var at = new Rectangle(x + 1, y + 1, width, height);
+        page.SetData(0, at, pixels, 0, pixels.Length);
+        return at;
     }
 
-    /// <summary>The picture with corners of <paramref name="radius"/> times its width cut away.</summary>
-    private Texture2D MakePicture(string path, float radius)
+    private static (int Width, int Height) PngSize(string path)
     {
-        using var stream = File.OpenRead(path);
-        var texture = Texture2D.FromStream(GraphicsDevice, stream, DefaultColorProcessors.PremultiplyAlpha);
-        if (radius > 0f)
-        {
-            var pixels = new Color[texture.Width * texture.Height];
-            texture.GetData(pixels);
-            var mask = RoundedCornerMask.BuildRect(texture.Width, texture.Height, radius * texture.Width, 0);
-            for (var i = 0; i < pixels.Length; i++)
-                pixels[i] *= mask[i];
-            texture.SetData(pixels);
-        }
-        _textures.Add(texture);
-        return texture;
+        // The width and height of a PNG stand big-endian at bytes 16 and 20 of its header.
+        Span<byte> header = stackalloc byte[24];
+        using (var stream = File.OpenRead(path))
+            stream.ReadExactly(header);
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[16..]), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[20..]));
     }
+
+    private static bool Within(RectF inner, Rectangle outer) =>
+        inner.Left >= outer.Left && inner.Top >= outer.Top && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
 
     protected override void Update(GameTime gameTime)
     {
@@ -181,18 +274,25 @@ internal sealed class DrawListLoop : BareGame
         EndFrame(started, gameTime);
     }
 
-    protected override void UnloadContent()
+    private void Unload()
     {
         foreach (var texture in _textures)
             texture.Dispose();
+        _textures.Clear();
+        _steps.Clear();
         _bold?.Dispose();
         _regular?.Dispose();
+    }
+
+    protected override void UnloadContent()
+    {
+        Unload();
         base.UnloadContent();
     }
 
     private static float Radians(Call call) => call.Degrees * (MathF.PI / 180f);
 
-    private static Rectangle Pixels(Engine.RectF r)
+    private static Rectangle Pixels(RectF r)
     {
         var left = (int)MathF.Floor(r.Left);
         var top = (int)MathF.Floor(r.Top);
@@ -204,35 +304,11 @@ internal sealed class DrawListLoop : BareGame
     {
         public static Step Clipping(Rectangle clip) => new(null, default, default, default, default, 0f, default, clip, null, null);
     }
+}
 
-    /// <summary>Rows of blocks, left to right and top to bottom, with a clear texel between them.</summary>
-    private sealed class Shelf(Texture2D page)
-    {
-        private int _x;
-        private int _y;
-        private int _row;
-
-        public Texture2D Page { get; } = page;
-
-        public int UsedHeight => _y + _row;
-
-        public bool TryAdd(int width, int height, out Rectangle at)
-        {
-            at = default;
-            if (width + 1 > PageSide)
-                return false;
-            if (_x + width + 1 > PageSide)
-            {
-                _x = 0;
-                _y += _row;
-                _row = 0;
-            }
-            if (_y + height + 1 > PageSide / 2)
-                return false;
-            at = new Rectangle(_x, _y, width, height);
-            _x += width + 1;
-            _row = Math.Max(_row, height + 1);
-            return true;
-        }
-    }
+/// <summary>Which loop draws the recorded frame: the bare loop, or the one-batch floor.</summary>
+internal enum DrawListSide
+{
+    Bare,
+    Floor,
 }

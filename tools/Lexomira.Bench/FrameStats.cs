@@ -55,7 +55,12 @@ internal sealed class FrameStats : IFrameMeter
     /// <summary>When the frame that ended last ended, as a stopwatch timestamp.</summary>
     public long LastFrameEnded { get; private set; }
 
-    private bool Measuring => _seen >= WarmUpFrames;
+    private bool Measuring => _seen >= WarmUpFrames && !_stopped;
+
+    private bool _stopped;
+
+    /// <summary>Measures no further frame: what a probe does after the measured frames is left out.</summary>
+    public void Stop() => _stopped = true;
 
     /// <summary>Forgets what was measured and measures the frames from now on, with no further warm-up.</summary>
     public void Restart()

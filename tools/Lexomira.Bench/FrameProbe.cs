@@ -1,0 +1,53 @@
+using Lexomira.Engine;
+
+namespace Lexomira.Bench;
+
+/// <summary>
+/// The steady frames of one board in the real window: once its banner has come and its intro has played
+/// out, the next frames are measured, and at their end the frame the board draws is recorded, in the
+/// same process and load, for the bare loop and the floor to draw.
+/// </summary>
+internal sealed class FrameProbe(FrameStats stats, int frames, string drawList)
+{
+    // The demo network answers 1.5 s after the request; the tiles' intro is over well within this.
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(2);
+    private double _shown;
+    private bool _settled;
+    private int _measured = -1;
+
+    /// <summary>What the recorded frame draws.</summary>
+    public DrawList? Recorded { get; private set; }
+
+    private void Frame(Runtime runtime)
+    {
+        if (_measured < 0)
+        {
+            // Measured from the frame after the one that found the board settled, which looked it up.
+            if (!_settled)
+            {
+                _settled = runtime.Time.Time - _shown >= Settling.TotalSeconds && runtime.FindObject("Banner") is not null;
+                return;
+            }
+            stats.Restart();
+            _measured = 0;
+            return;
+        }
+        if (++_measured < frames)
+            return;
+        stats.Stop();
+        // The layout of the last measured frame is the one drawn next; nothing changes on a steady board.
+        var list = new DrawList();
+        runtime.Render(list);
+        list.Save(drawList);
+        Recorded = list;
+        runtime.Platform.Quit();
+    }
+
+    /// <summary>The probe's place in the board scene.</summary>
+    internal sealed class Hook(FrameProbe probe) : Component, IFrameUpdate
+    {
+        protected override void Start() => probe._shown = Runtime.Time.Time;
+
+        public void Update() => probe.Frame(Runtime);
+    }
+}
