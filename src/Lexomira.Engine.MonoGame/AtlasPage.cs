@@ -6,27 +6,43 @@ using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 namespace Lexomira.Engine.MonoGame;
 
 /// <summary>
-/// One texture that the glyphs of both fonts and the shapes of rounded rectangles share, so that a
-/// lettered tile (border, face, letters) is drawn without switching textures. The glyph packer of the
-/// fonts hands out its space to the shapes as well.
+/// One texture that the glyphs of both fonts, the shapes of rounded rectangles and the pictures of a
+/// scene share, so that a board (tiles, letters, photos, the backdrop) is drawn without switching
+/// textures. The glyph packer of the fonts hands out its space to the shapes and pictures as well.
 /// </summary>
 internal sealed class AtlasPage : IDisposable
 {
-    /// <summary>1024 texels square: what the game's scenes fill, at a quarter of the memory of 2048.</summary>
+    /// <summary>The side of a page a font makes of its own when a glyph no longer fits here.</summary>
     public const int Side = 1024;
 
     // Rows cleared at a time: a whole page of texels would be four megabytes of garbage.
     private const int ClearRows = 64;
 
-    public AtlasPage(GraphicsDevice device)
+    public AtlasPage(GraphicsDevice device, int width, int height)
     {
-        Texture = new Texture2D(device, Side, Side, false, SurfaceFormat.Color);
+        Width = width;
+        Height = height;
+        Texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
         // Cleared once, so that no stray texel shows beside a shape or a glyph.
         Clear();
-        Packer = new FontAtlas(Side, Side, 256, Texture);
+        Packer = new FontAtlas(width, height, 256, Texture);
     }
 
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Counts the resets: a block handed out before the last one is gone.</summary>
+    public int Generation { get; private set; }
+
     public Texture2D Texture { get; }
+
+    /// <summary>
+    /// The page for a window whose canvas is drawn at <paramref name="scale"/> window pixels a canvas
+    /// pixel: the glyphs, shapes and photos of a board and its backdrop fit with room for the next
+    /// board's photos, 1024 by 2048 texels up to half the canvas's size and 2048 square above.
+    /// </summary>
+    public static (int Width, int Height) SizeFor(float scale) => scale <= 0.5f ? (1024, 2048) : (2048, 2048);
 
     public FontAtlas Packer { get; private set; }
 
@@ -34,7 +50,7 @@ internal sealed class AtlasPage : IDisposable
     public bool TryAdd(int width, int height, out XnaRectangle inner)
     {
         int x = 0, y = 0;
-        if (width + 2 > Side || height + 2 > Side || !Packer.AddRect(width + 2, height + 2, ref x, ref y))
+        if (width + 2 > Width || height + 2 > Height || !Packer.AddRect(width + 2, height + 2, ref x, ref y))
         {
             inner = default;
             return false;
@@ -47,14 +63,15 @@ internal sealed class AtlasPage : IDisposable
     public void Reset()
     {
         Clear();
-        Packer = new FontAtlas(Side, Side, 256, Texture);
+        Packer = new FontAtlas(Width, Height, 256, Texture);
+        Generation++;
     }
 
     private void Clear()
     {
-        var clear = new XnaColor[Side * ClearRows];
-        for (var y = 0; y < Side; y += ClearRows)
-            Texture.SetData(0, new XnaRectangle(0, y, Side, ClearRows), clear, 0, clear.Length);
+        var clear = new XnaColor[Width * ClearRows];
+        for (var y = 0; y < Height; y += ClearRows)
+            Texture.SetData(0, new XnaRectangle(0, y, Width, Math.Min(ClearRows, Height - y)), clear, 0, Width * Math.Min(ClearRows, Height - y));
     }
 
     public void Dispose() => Texture.Dispose();

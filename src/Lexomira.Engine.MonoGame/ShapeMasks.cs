@@ -6,16 +6,22 @@ namespace Lexomira.Engine.MonoGame;
 
 /// <summary>
 /// The shapes plain rectangles are drawn with, kept on the shared atlas page: a solid texel, the
-/// nine-slice square of each corner radius, and whole rounded squares of each side and radius, which
-/// draw a square tile as one quad. Sizes are window pixels on the ladder of <see cref="PixelSizes"/>.
+/// nine-slice square of each corner radius, and whole rounded rectangles of each size and radius, which
+/// draw a tile, a button or a box as one quad. Sizes are window pixels on the ladder of <see cref="PixelSizes"/>.
 /// </summary>
 internal sealed class ShapeMasks
 {
-    /// <summary>Larger squares are drawn in nine slices rather than kept whole.</summary>
-    public const int LargestWholeSquare = 320;
+    /// <summary>Squares up to this side, in texels, are kept at sides on the ladder of <see cref="PixelSizes"/>.</summary>
+    public const int LargestLadderSquare = 320;
+
+    /// <summary>Rectangles with a longer side are drawn in nine slices rather than kept whole.</summary>
+    public const int LargestWholeSide = 1024;
+
+    /// <summary>Rectangles of more texels than this are drawn in nine slices rather than kept whole.</summary>
+    public const int LargestWholeArea = 160 * 1024;
 
     private readonly Dictionary<int, XnaRectangle> _corners = [];
-    private readonly Dictionary<long, XnaRectangle> _squares = [];
+    private readonly Dictionary<(int, int, int), XnaRectangle> _whole = [];
     private readonly AtlasPage _page;
     private XnaRectangle _solid;
 
@@ -27,7 +33,7 @@ internal sealed class ShapeMasks
 
     public Texture2D Texture => _page.Texture;
 
-    public int Count => _corners.Count + _squares.Count;
+    public int Count => _corners.Count + _whole.Count;
 
     /// <summary>One white texel inside a white block, so that filtering never reaches a neighbour.</summary>
     public XnaRectangle Solid => _solid;
@@ -44,16 +50,23 @@ internal sealed class ShapeMasks
         return r;
     }
 
-    /// <summary>A rounded square of <paramref name="side"/> texels inside a clear margin, or null when it does not fit.</summary>
-    public XnaRectangle? Square(int side, int radius)
+    /// <summary>Whether a rounded rectangle of this size is kept whole.</summary>
+    public static bool FitsWhole(float width, float height) =>
+        width <= LargestWholeSide && height <= LargestWholeSide && width * height <= LargestWholeArea;
+
+    /// <summary>
+    /// A rounded rectangle of <paramref name="width"/> by <paramref name="height"/> texels inside a clear
+    /// margin, or null when it is too large to keep whole or does not fit.
+    /// </summary>
+    public XnaRectangle? Whole(int width, int height, int radius)
     {
-        var key = (long)side << 32 | (uint)radius;
-        if (_squares.TryGetValue(key, out var r))
+        var key = (width, height, radius);
+        if (_whole.TryGetValue(key, out var r))
             return r;
-        var full = side + 2 * RoundedCornerMask.Margin;
-        if (side > LargestWholeSquare || !Put(full, full, RoundedCornerMask.BuildRect(side, side, radius, RoundedCornerMask.Margin), out r))
+        var m = 2 * RoundedCornerMask.Margin;
+        if (!FitsWhole(width, height) || !Put(width + m, height + m, RoundedCornerMask.BuildRect(width, height, radius, RoundedCornerMask.Margin), out r))
             return null;
-        _squares[key] = r;
+        _whole[key] = r;
         return r;
     }
 
@@ -61,7 +74,7 @@ internal sealed class ShapeMasks
     public void Clear()
     {
         _corners.Clear();
-        _squares.Clear();
+        _whole.Clear();
         var white = new float[9];
         Array.Fill(white, 1f);
         Put(3, 3, white, out var block);

@@ -8,12 +8,15 @@ namespace Lexomira.Engine.MonoGame;
 
 /// <summary>
 /// Draws the engine's quads and text with one sprite batch, in window pixels through the letterbox.
-/// Plain rectangles, rounded shapes and the glyphs of both fonts come from one atlas page, so the batch
-/// flushes only for a picture or a clip; a rounded square is one quad. Text is rasterised at the size it
-/// has on screen, so it stays crisp in a window of any size.
+/// Plain rectangles, rounded shapes, the glyphs of both fonts and the pictures of a scene come from one
+/// atlas page, so the batch flushes only for a picture too large for the page or for a clip that cuts
+/// what is drawn; a rounded rectangle is one quad. Text is rasterised at the size it has on screen, so
+/// it stays crisp in a window of any size.
 /// </summary>
 public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 {
+    // Past this many shapes (a long run of window resizes) the page is made afresh.
+    private const int MaxShapes = 128;
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
@@ -26,15 +29,21 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private Letterbox _box;
     private bool _begun;
 
+    // The clip the batch in force was begun with: a clip pushed is set only once something drawn
+    // inside it is cut by it, and a clip popped only once something is drawn outside the one set.
+    private XnaRectangle _set;
+
     public SpriteBatchRenderer(GraphicsDevice device, GameFonts? fonts, Log log)
     {
         _device = device;
         _fonts = fonts;
         _batch = new SpriteBatch(device);
-        _page = new AtlasPage(device);
+        var pp = device.PresentationParameters;
+        var (width, height) = AtlasPage.SizeFor(Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight).Scale);
+        _page = new AtlasPage(device, width, height);
         _shapes = new ShapeMasks(_page);
         _fonts?.UsePage(_page);
-        _textures = new SpriteTextures(device, log);
+        _textures = new SpriteTextures(device, _page, log);
     }
 
     /// <summary>Quads and text runs drawn since <see cref="Begin"/>.</summary>
@@ -44,12 +53,13 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     public void Begin(Letterbox box)
     {
         // A long run of resizing piles up sizes; start the page afresh between frames.
-        if ((_fonts?.SizeCount ?? 0) > GameFonts.MaxSizes || _shapes.Count > 64)
+        if ((_fonts?.SizeCount ?? 0) > GameFonts.MaxSizes || _shapes.Count > MaxShapes)
             ResetPage();
         _box = box;
         DrawCalls = 0;
         _clips.Clear();
         _clips.Add(ToPixels(box.CanvasArea));
+        _set = _clips[0];
         BeginBatch();
     }
 
@@ -71,9 +81,15 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     public int Prepare(Runtime runtime, Letterbox box)
     {
         ScenePictures.Collect(runtime, box.Scale, _wanted);
-        _textures.Prepare(_wanted);
+        // The pictures of scenes gone hold room on the page that this one wants: the page starts afresh.
+        if (!_textures.Prepare(_wanted))
+        {
+            ResetPage();
+            _textures.Prepare(_wanted);
+        }
         Begin(box);
         _clips[0] = XnaRectangle.Empty;
+        _set = XnaRectangle.Empty;
         _device.ScissorRectangle = XnaRectangle.Empty;
         try
         {
@@ -98,17 +114,20 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         // Shapes come in the sizes the quad has at rest; a clip's scale stretches them.
         var rest = restSize.X > 0f ? restSize.X * _box.Scale / s.X : 1f;
         DrawCalls++;
+        // A turned quad stays inside the circle through its corners.
+        var half = radians == 0f ? s / 2f : new Vector2(s.Length() / 2f);
+        Fit(c.X - half.X, c.Y - half.Y, c.X + half.X, c.Y + half.Y);
         if (sprite is not null)
         {
             // Chosen by the size at rest, so a clip's scale does not make new copies as it plays.
             var (texels, shrink) = ScenePictures.TextureOf(sprite, radius * rest, s.X * rest, s.Y * rest);
-            if (_textures.Get(sprite, texels, shrink) is { } texture)
-                Draw(texture, null, c, s, radians, tint);
+            if (_textures.Get(sprite, texels, shrink) is { } picture)
+                Draw(picture.Texture, picture.Source, c, s, radians, tint);
             return;
         }
         if (radius * rest < 0.75f)
             Draw(_shapes.Texture, _shapes.Solid, c, s, radians, tint);
-        else if (!TryDrawSquare(c, s, radius, rest, radians, tint))
+        else if (!TryDrawWhole(c, s, radius, rest, radians, tint))
             DrawNineSlice(c, s, radius, rest, radians, tint);
     }
 
@@ -123,42 +142,97 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         var k = fontSize * _box.Scale / size;
         var p = _box.ToWindow(topLeft);
         DrawCalls++;
+        var at = new XnaVector2(p.X, p.Y);
+        var o = new XnaVector2(origin.X, origin.Y) / (k == 0f ? 1f : k);
+        var stretch = new XnaVector2(k * scale.X, k * scale.Y);
+        if (rotationDegrees == 0f)
+        {
+            // Room enough for the line without measuring it: no glyph of the game's fonts is wider than
+            // its size, and none reaches more than a quarter of it past its line.
+            var em = size * stretch.Y;
+            var left = at.X - o.X * stretch.X;
+            var top = at.Y - o.Y * stretch.Y;
+            Fit(left - em / 4f, top - em / 4f, left + text.Length * size * stretch.X + em / 4f, top + em * 1.5f);
+        }
+        else
+        {
+            FitCut();
+        }
         font.DrawText(
             _batch,
             text,
-            new XnaVector2(p.X, p.Y),
+            at,
             Premultiplied(color),
             rotationDegrees == 0f ? 0f : rotationDegrees * (MathF.PI / 180f),
-            new XnaVector2(origin.X, origin.Y) / (k == 0f ? 1f : k),
-            new XnaVector2(k * scale.X, k * scale.Y));
+            o,
+            stretch);
     }
 
     public void PushClip(RectF rect)
     {
         var outer = _clips[^1];
         _clips.Add(XnaRectangle.Intersect(outer, ToPixels(_box.ToWindow(rect))));
-        RestartBatch();
     }
 
     public void PopClip()
     {
         if (_clips.Count > 1)
             _clips.RemoveAt(_clips.Count - 1);
+    }
+
+    /// <summary>
+    /// Makes the clip in force right for something drawn within the window pixels from (left, top) to
+    /// (right, bottom): it stays when what is drawn lies inside both the clip in force and the one set,
+    /// and is set otherwise.
+    /// </summary>
+    private void Fit(float left, float top, float right, float bottom)
+    {
+        var clip = _clips[^1];
+        if (_set == clip)
+            return;
+        if (Inside(clip) && Inside(_set))
+            return;
+        _set = clip;
+        RestartBatch();
+
+        bool Inside(XnaRectangle r) => left >= r.Left && top >= r.Top && right <= r.Right && bottom <= r.Bottom;
+    }
+
+    /// <summary>Sets the clip in force for something drawn whose extent is not known.</summary>
+    private void FitCut()
+    {
+        if (_set == _clips[^1])
+            return;
+        _set = _clips[^1];
         RestartBatch();
     }
 
-    /// <summary>A square drawn as one quad of a whole rounded square; false when it is not square or too large.</summary>
-    private bool TryDrawSquare(Vector2 c, Vector2 s, float radius, float rest, float radians, XnaColor tint)
+    /// <summary>A rounded rectangle drawn as one quad of a whole shape; false when it is too large to keep whole.</summary>
+    private bool TryDrawWhole(Vector2 c, Vector2 s, float radius, float rest, float radians, XnaColor tint)
     {
-        if (MathF.Abs(s.X - s.Y) > 0.5f || s.X * rest > ShapeMasks.LargestWholeSquare)
+        if (!ShapeMasks.FitsWhole(s.X * rest, s.Y * rest))
             return false;
-        var side = PixelSizes.Bucket(s.X * rest);
-        var k = s.X / side;
-        if (_shapes.Square(side, (int)MathF.Round(radius / k)) is not { } source)
+        int width, height, texels;
+        if (MathF.Abs(s.X - s.Y) <= 0.5f && s.X * rest <= ShapeMasks.LargestLadderSquare)
+        {
+            // A square tile's side is on the ladder of sizes, so that a resized window reuses a few.
+            width = height = PixelSizes.Bucket(s.X * rest);
+            texels = (int)MathF.Round(radius * width / s.X);
+        }
+        else
+        {
+            // Any other shape at the size it has at rest, to the texel: stretched, its corners would blur.
+            width = Math.Max(1, (int)MathF.Round(s.X * rest));
+            height = Math.Max(1, (int)MathF.Round(s.Y * rest));
+            texels = (int)MathF.Round(radius * MathF.Max(width / s.X, height / s.Y), MidpointRounding.AwayFromZero);
+        }
+        var kx = s.X / width;
+        var ky = s.Y / height;
+        if (_shapes.Whole(width, height, texels) is not { } source)
             return false;
-        // The clear margin reaches past the square, where its soft edge fades out.
-        var full = (side + 2 * RoundedCornerMask.Margin) * k;
-        Draw(_shapes.Texture, source, c, new Vector2(full, full), radians, tint);
+        // The clear margin reaches past the shape, where its soft edge fades out.
+        var margin = 2 * RoundedCornerMask.Margin;
+        Draw(_shapes.Texture, source, c, new Vector2((width + margin) * kx, (height + margin) * ky), radians, tint);
         return true;
     }
 
@@ -227,12 +301,13 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     {
         _page.Reset();
         _shapes.Clear();
+        _textures.PageReset();
         _fonts?.Reset(_page);
     }
 
     private void BeginBatch()
     {
-        _device.ScissorRectangle = _clips[^1];
+        _device.ScissorRectangle = _set;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
         _begun = true;
     }

@@ -1,13 +1,15 @@
 using Microsoft.Xna.Framework.Graphics;
 using StbImageSharp;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Lexomira.Engine.MonoGame;
 
 /// <summary>
 /// The textures of sprites: the picture as it is, and copies with rounded corners cut out through a
-/// coverage mask, one per corner radius in the picture's own texels. Pictures a scene shows are read,
-/// decoded and uploaded when it loads; one asked for
-/// later is read the moment it is first drawn.
+/// coverage mask, one per corner radius in the picture's own texels. A copy goes onto the shared atlas
+/// page when there is room, so that a board with its photos is drawn in one batch; a copy too large for
+/// the page, or made once the page is full, is a texture of its own. Pictures a scene shows are read,
+/// decoded and uploaded when it loads; one asked for later is read the moment it is first drawn.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
@@ -19,33 +21,41 @@ internal sealed class SpriteTextures : IDisposable
     // A picture is kept at an eighth of its side at the smallest.
     private const int MaxShrink = 3;
     private readonly GraphicsDevice _device;
+    private readonly AtlasPage _page;
     private readonly Log _log;
     private readonly List<Texture2D> _loaded = [];
 
-    public SpriteTextures(GraphicsDevice device, Log log)
+    public SpriteTextures(GraphicsDevice device, AtlasPage page, Log log)
     {
         _device = device;
+        _page = page;
         _log = log;
     }
+
+    /// <summary>Texels of the page held by pictures whose sprites were released since its last reset.</summary>
+    public long DeadTexels { get; private set; }
 
     /// <summary>
     /// The texture of the picture with corners of <paramref name="radius"/> texels (0 for square), its
     /// sides halved <paramref name="shrink"/> times, or null when it cannot be read.
     /// </summary>
-    public Texture2D? Get(Sprite sprite, int radius, int shrink)
+    public Picture? Get(Sprite sprite, int radius, int shrink) => Get(sprite, radius, shrink, out _);
+
+    private Picture? Get(Sprite sprite, int radius, int shrink, out bool offPage)
     {
+        offPage = false;
         var entry = EntryOf(sprite);
         if (entry.Unreadable)
             return null;
-        if (entry.Find(radius, shrink) is { } texture)
-            return texture;
+        if (entry.Find(radius, shrink, _page.Generation) is { } made)
+            return made;
         var pixels = Decode(sprite.FilePath, radius, shrink, _log, out var width, out var height);
         if (pixels is null)
         {
             entry.Unreadable = true;
             return null;
         }
-        return Upload(entry, radius, shrink, pixels, width, height);
+        return Upload(entry, radius, shrink, pixels, width, height, out offPage);
     }
 
     /// <summary>
@@ -69,20 +79,28 @@ internal sealed class SpriteTextures : IDisposable
     /// uploaded as soon as it is decoded. The decoded pixels of a few pictures at a time are collected
     /// before the next are decoded: held all at once, with the textures made of them beside them, they
     /// raised the process's peak memory by more than the whole scene's pictures.
+    /// Returns false when a picture that belongs on the page found no room there while released pictures
+    /// still hold some of it: the page wants a reset before the scene is made again.
     /// </summary>
-    public void Prepare(IReadOnlyList<(Sprite Sprite, int Radius, int Shrink)> wanted)
+    public bool Prepare(IReadOnlyList<(Sprite Sprite, int Radius, int Shrink)> wanted)
     {
         var made = 0;
         foreach (var (sprite, radius, shrink) in wanted)
         {
             var entry = EntryOf(sprite);
-            if (entry.Unreadable || entry.Find(radius, shrink) is not null)
+            if (entry.Unreadable || entry.Find(radius, shrink, _page.Generation) is not null)
                 continue;
-            Get(sprite, radius, shrink);
+            Get(sprite, radius, shrink, out var offPage);
+            if (offPage && DeadTexels > 0)
+                return false;
             if (++made % CollectEvery == 0)
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
         }
+        return true;
     }
+
+    /// <summary>Forgets the pictures on the page, after it was reset; they are made again when next drawn.</summary>
+    public void PageReset() => DeadTexels = 0;
 
     /// <summary>
     /// The picture as premultiplied RGBA, its corners cut to <paramref name="radius"/> texels of the
@@ -153,29 +171,83 @@ internal sealed class SpriteTextures : IDisposable
 
     private Entry EntryOf(Sprite sprite)
     {
-        if (sprite.BackendHandle is Entry entry && ReferenceEquals(entry.Device, _device))
+        if (sprite.BackendHandle is Entry entry && entry.Owner == this)
             return entry;
-        entry = new Entry(_device);
+        entry = new Entry(this);
         sprite.BackendHandle = entry;
         return entry;
     }
 
-    private Texture2D Upload(Entry entry, int radius, int shrink, byte[] pixels, int width, int height)
+    private Picture Upload(Entry entry, int radius, int shrink, byte[] pixels, int width, int height, out bool offPage)
     {
-        var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
-        // Textures a released sprite freed leave the list here, so it holds only live ones.
-        _loaded.RemoveAll(t => t.IsDisposed);
-        _loaded.Add(texture);
-        if (entry.Copies.Count(c => c.Radius != 0) >= MaxRoundedCopies && radius != 0)
+        if (radius != 0 && entry.Copies.Count(c => c.Radius != 0) >= MaxRoundedCopies)
         {
             var oldest = entry.Copies.First(c => c.Radius != 0);
             entry.Copies.Remove(oldest);
-            _loaded.Remove(oldest.Texture);
-            oldest.Texture.Dispose();
+            Free(oldest);
         }
-        entry.Copies.Add((radius, shrink, texture));
-        return texture;
+        offPage = !OnPage(width, height, out var at);
+        Copy copy;
+        if (!offPage)
+        {
+            _page.Texture.SetData(0, new XnaRectangle(at.X - 1, at.Y - 1, width + 2, height + 2), Extruded(pixels, width, height), 0, (width + 2) * (height + 2) * 4);
+            copy = new Copy(radius, shrink, new Picture(_page.Texture, at), _page.Generation);
+        }
+        else
+        {
+            var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+            texture.SetData(pixels);
+            // Textures a released sprite freed leave the list here, so it holds only live ones.
+            _loaded.RemoveAll(t => t.IsDisposed);
+            _loaded.Add(texture);
+            copy = new Copy(radius, shrink, new Picture(texture, null), -1);
+        }
+        entry.Copies.Add(copy);
+        return copy.Picture;
+    }
+
+    /// <summary>
+    /// Room on the page for a picture of <paramref name="width"/> by <paramref name="height"/>; one taller
+    /// than half the page (a large enlarged photo) stays off it, leaving the room to a scene's many.
+    /// </summary>
+    private bool OnPage(int width, int height, out XnaRectangle at)
+    {
+        at = default;
+        return height <= _page.Height / 2 && _page.TryAdd(width, height, out at);
+    }
+
+    /// <summary>
+    /// The picture with its edge texels repeated once around it: the page's texel of room beside it then
+    /// samples as the picture's own texture would at its edge, so it looks the same on the page.
+    /// </summary>
+    private static byte[] Extruded(byte[] pixels, int width, int height)
+    {
+        int w = width + 2, h = height + 2;
+        var result = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+        {
+            var sy = Math.Clamp(y - 1, 0, height - 1);
+            for (var x = 0; x < w; x++)
+            {
+                var sx = Math.Clamp(x - 1, 0, width - 1);
+                Buffer.BlockCopy(pixels, (sy * width + sx) * 4, result, (y * w + x) * 4, 4);
+            }
+        }
+        return result;
+    }
+
+    /// <summary>A copy given up: its own texture freed, or its block of the page counted as dead.</summary>
+    private void Free(Copy copy)
+    {
+        if (copy.Generation < 0)
+        {
+            _loaded.Remove(copy.Picture.Texture);
+            copy.Picture.Texture.Dispose();
+        }
+        else if (copy.Generation == _page.Generation)
+        {
+            DeadTexels += (long)copy.Picture.Source!.Value.Width * copy.Picture.Source.Value.Height;
+        }
     }
 
     public void Dispose()
@@ -186,30 +258,42 @@ internal sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>What the backend keeps on a sprite: its textures, or that its file could not be read.</summary>
-    private sealed class Entry(GraphicsDevice device) : IDisposable
+    private sealed class Entry(SpriteTextures owner) : IDisposable
     {
-        public GraphicsDevice Device { get; } = device;
+        public SpriteTextures Owner => owner;
 
-        public List<(int Radius, int Shrink, Texture2D Texture)> Copies { get; } = [];
+        public List<Copy> Copies { get; } = [];
 
         public bool Unreadable { get; set; }
 
         /// <summary>Frees the textures when the sprite is released; the next draw reads the file again.</summary>
         public void Dispose()
         {
-            foreach (var (_, _, texture) in Copies)
-                texture.Dispose();
+            foreach (var copy in Copies)
+                owner.Free(copy);
             Copies.Clear();
         }
 
-        public Texture2D? Find(int radius, int shrink)
+        public Picture? Find(int radius, int shrink, int generation)
         {
-            foreach (var (r, k, t) in Copies)
+            for (var i = 0; i < Copies.Count; i++)
             {
-                if (r == radius && k == shrink && !t.IsDisposed)
-                    return t;
+                var c = Copies[i];
+                if (c.Radius != radius || c.Shrink != shrink)
+                    continue;
+                // A block of a page reset since is gone, and an own texture may have been freed.
+                if (c.Generation >= 0 ? c.Generation == generation : !c.Picture.Texture.IsDisposed)
+                    return c.Picture;
+                Copies.RemoveAt(i);
+                return null;
             }
             return null;
         }
     }
+
+    /// <summary>One copy of a picture: on the page (of the generation it was put there in), or a texture of its own (-1).</summary>
+    private readonly record struct Copy(int Radius, int Shrink, Picture Picture, int Generation);
 }
+
+/// <summary>Where a picture is drawn from: a texture and, on the shared page, the block of it that holds the picture.</summary>
+internal readonly record struct Picture(Texture2D Texture, XnaRectangle? Source);

@@ -137,6 +137,7 @@ internal static class BenchCommand
         Row("resident memory after 1 load, MB", board["rss1"], double.NaN, "");
         Row("resident memory after 20 loads, MB", board["rss20"], double.NaN, Format($"<= {board["rss1"] + 10:0}"));
         Row("peak resident memory, MB", board["rss"], double.NaN, "");
+        Row("draw calls a frame, over every frame of the loads", board["draws"], double.NaN, "");
 
         // A figure of the loads alone, or against the board's own steady frames.
         static void Row(string figure, double value, double steady, string target) =>

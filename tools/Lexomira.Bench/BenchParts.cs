@@ -125,7 +125,7 @@ internal static class BenchParts
             var sorted = values.Order().ToList();
             return sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
         }
-        Console.WriteLine(PartResult.Line(("rss", PeakResidentMegabytes()),
+        Console.WriteLine(PartResult.Line(("rss", PeakResidentMegabytes()), ("draws", stats.DrawCallsPerFrame),
             ("load", probe.LongestLoadMilliseconds),
             ("first", later.Max(l => l.EarlyLongest)), ("firstratio", later.Max(l => l.EarlyRatio)), ("firstratiomedian", Median(later.Select(l => l.EarlyRatio))),
             ("firstratiothread", later.Max(l => l.EarlyRatioThread)), ("ownratio", later.Max(l => l.OwnRatio)), ("ownratiothread", later.Max(l => l.OwnRatioThread)),

@@ -17,22 +17,17 @@ namespace Lexomira.Bench;
 /// size, colour and font worked out once, before the first frame, so that a frame only hands the
 /// sprite batch what it draws.
 /// <para>
-/// <see cref="DrawListSide.Bare"/> gets every advantage the game has: one page filled by FontStashSharp's
-/// packer holds the glyphs of both fonts, every rounded shape whole at the size it is drawn, and every
-/// picture up to <see cref="LargestPagedPicture"/> texels a side at the size it is drawn; a larger
-/// picture has a texture of its own; the clip is set again only before something the clip in force cuts
-/// or that lies outside the clip set.
-/// </para>
-/// <para>
-/// <see cref="DrawListSide.Floor"/> is the least the frame can cost through a sprite batch: every texture,
-/// the largest pictures too, on one page, and one batch with the canvas as its only clip.
+/// Both put everything on one page filled by FontStashSharp's packer: the glyphs of both fonts, every
+/// rounded shape whole at the size it is drawn, and every picture at the size the game keeps it for
+/// the size it is drawn.
+/// <see cref="DrawListSide.Bare"/> keeps the frame's clips as the game must, with every advantage the game
+/// has: the clip is set again only before something the clip in force cuts, or that lies outside the
+/// clip set. <see cref="DrawListSide.Floor"/> is the least the frame can cost through a sprite batch: one
+/// batch, with the canvas as its only clip.
 /// </para>
 /// </summary>
 internal sealed class DrawListLoop : BareGame
 {
-    /// <summary>The largest picture, in texels a side, that the bare loop puts on its page, as the game does.</summary>
-    public const int LargestPagedPicture = 512;
-
     private readonly DrawList _list;
     private readonly string _contentRoot;
     private readonly DrawListSide _side;
@@ -188,18 +183,7 @@ internal sealed class DrawListLoop : BareGame
                 var colors = new Color[w * h];
                 for (var i = 0; i < colors.Length; i++)
                     colors[i] = new Color(pixels[4 * i], pixels[4 * i + 1], pixels[4 * i + 2], pixels[4 * i + 3]);
-                if (_side == DrawListSide.Floor || (w <= LargestPagedPicture && h <= LargestPagedPicture))
-                {
-                    made = (page, Put(page, packer, w, h, colors, ref full));
-                }
-                else
-                {
-                    var own = new Texture2D(GraphicsDevice, w, h);
-                    own.SetData(colors);
-                    _textures.Add(own);
-                    made = (own, own.Bounds);
-                }
-                pictures[key] = made;
+                pictures[key] = made = (page, Put(page, packer, w, h, colors, ref full));
             }
             return Placed(call, made.Item1, made.Item2, size);
         }

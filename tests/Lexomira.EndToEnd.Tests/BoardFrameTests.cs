@@ -1,0 +1,24 @@
+using Lexomira.Bench;
+
+namespace Lexomira.EndToEnd.Tests;
+
+/// <summary>The board's steady frame in a real window, as the benchmark's game side plays and measures it.</summary>
+public sealed class BoardFrameTests(XDisplay display) : WindowTestBase(display)
+{
+    [WindowFact]
+    public void A_steady_board_with_its_photos_and_a_cut_row_is_drawn_in_three_batches_at_most_and_allocates_nothing()
+    {
+        var list = Path.Combine(Data, "frame.draw");
+
+        using var bench = GameProcess.Start(new GameStart(Display) { Program = GameProcess.Bench }, "--part", "frame", "--draw-list", list, "--frames", "60");
+
+        Assert.Equal(0, bench.WaitForExit(Deadline));
+        var figures = PartResult.Parse(bench.Output);
+        var drawn = DrawList.Load(list);
+        // The backdrop and photos in view, and a row the board's clip cuts, that the text above ends.
+        Assert.True(drawn.Pictures >= 3, bench.Output);
+        Assert.True(drawn.Clips >= 1, bench.Output);
+        Assert.InRange(figures["draws"], 1, 3);
+        Assert.Equal(0, figures["bytes"]);
+    }
+}
