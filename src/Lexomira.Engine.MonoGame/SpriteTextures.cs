@@ -92,7 +92,11 @@ internal sealed class SpriteTextures : IDisposable
                 continue;
             Get(sprite, radius, shrink, out var offPage);
             if (offPage && DeadTexels > 0)
+            {
+                // Made again on the page once it is afresh.
+                entry.Forget(radius, shrink);
                 return false;
+            }
             if (++made % CollectEvery == 0)
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
         }
@@ -272,6 +276,16 @@ internal sealed class SpriteTextures : IDisposable
             foreach (var copy in Copies)
                 owner.Free(copy);
             Copies.Clear();
+        }
+
+        /// <summary>Gives up the copy with these corners and halvings.</summary>
+        public void Forget(int radius, int shrink)
+        {
+            var i = Copies.FindIndex(c => c.Radius == radius && c.Shrink == shrink);
+            if (i < 0)
+                return;
+            owner.Free(Copies[i]);
+            Copies.RemoveAt(i);
         }
 
         public Picture? Find(int radius, int shrink, int generation)

@@ -123,8 +123,11 @@ internal static class BenchCommand
         var board = Child("board", options, contentRoot);
         if (board.Values.Count == 0)
             return;
-        Console.WriteLine(Format($"loads:    the largest level ({board["photos"]:0} photos), twenty loads one after another"));
-        Row("load, from the click to the first drawn frame, ms", board["load"], double.NaN, "<= 50 (longest of 20)");
+        var bare = Child("bareload", options, contentRoot);
+        Console.WriteLine(Format($"loads:    the largest level ({board["photos"]:0} photos), twenty loads one after another; beside them, a bare loop reading, decoding and uploading the same photos and drawing them"));
+        Row("load, from the click to the first drawn frame, ms", board["load"], bare["load"], "<= 1.2x (longest of 20)");
+        Row("  the process's first load, ms", board["loadfirst"], bare["loadfirst"], "<= 1.2x");
+        Row("  median of the later loads, ms", board["loadmedian"], bare["loadmedian"], "");
         Row("first second after a load: longest / steady frame", board["firstratio"], double.NaN, "<= 2 (worst of 19 loads)");
         Row("  median over the loads", board["firstratiomedian"], double.NaN, "");
         Row("  by the main thread's processor time", board["firstratiothread"], double.NaN, "");
@@ -139,7 +142,7 @@ internal static class BenchCommand
         Row("peak resident memory, MB", board["rss"], double.NaN, "");
         Row("draw calls a frame, over every frame of the loads", board["draws"], double.NaN, "");
 
-        // A figure of the loads alone, or against the board's own steady frames.
+        // A figure of the loads alone, or against the bare loop's or the board's own steady frames.
         static void Row(string figure, double value, double steady, string target) =>
             Console.WriteLine(Format($"{"",-9} {figure,-52} {value,10:0.###} {(double.IsNaN(steady) ? "" : steady.ToString("0.###", CultureInfo.InvariantCulture)),10} {(double.IsNaN(steady) || steady == 0 ? "" : (value / steady).ToString("0.00", CultureInfo.InvariantCulture) + "x"),8}  {target}"));
     }

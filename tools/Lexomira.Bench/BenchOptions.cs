@@ -13,7 +13,8 @@ internal sealed record BenchOptions
                    menu; each window part in a process of its own
                lexomira-bench --part NAME [--draw-list FILE] [--frames N] [--window WxH] [--content DIR]
                    one part in this process: frame (the board's steady frames, its frame written to the
-                   --draw-list FILE), bareboard and floor (that FILE drawn), board (twenty loads), menu
+                   --draw-list FILE), bareboard and floor (that FILE drawn), board (twenty loads),
+                   bareload (the same photos loaded by a bare loop), menu
                lexomira-bench --saves N
                    measure the cost of a save, in a folder of its own
 

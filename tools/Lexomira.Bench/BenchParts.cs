@@ -18,7 +18,7 @@ internal static class BenchParts
     private static readonly WindowSize DefaultWindow = new(540, 960);
 
     /// <summary>The names of the parts, as the command line takes them.</summary>
-    public const string Parts = "frame, bareboard, floor, board, menu";
+    public const string Parts = "frame, bareboard, floor, board, bareload, menu";
 
     public static int Run(string part, BenchOptions options, string contentRoot)
     {
@@ -47,6 +47,9 @@ internal static class BenchParts
                     break;
                 case "board":
                     Board(platform, contentRoot, window);
+                    break;
+                case "bareload":
+                    BareLoads(contentRoot, window);
                     break;
                 default:
                     throw new BenchUsageException($"no benchmark part '{part}' ({Parts})");
@@ -126,13 +129,28 @@ internal static class BenchParts
             return sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
         }
         Console.WriteLine(PartResult.Line(("rss", PeakResidentMegabytes()), ("draws", stats.DrawCallsPerFrame),
-            ("load", probe.LongestLoadMilliseconds),
+            ("load", probe.LongestLoadMilliseconds), ("loadfirst", probe.LoadMilliseconds[0]), ("loadmedian", Median(probe.LoadMilliseconds.Skip(1))),
             ("first", later.Max(l => l.EarlyLongest)), ("firstratio", later.Max(l => l.EarlyRatio)), ("firstratiomedian", Median(later.Select(l => l.EarlyRatio))),
             ("firstratiothread", later.Max(l => l.EarlyRatioThread)), ("ownratio", later.Max(l => l.OwnRatio)), ("ownratiothread", later.Max(l => l.OwnRatioThread)),
             ("earlymean", later.Average(l => l.EarlyMean)), ("ownmean", later.Average(l => l.OwnMean)), ("ownmeanlow", later.Min(l => l.OwnMean)), ("ownmeanhigh", later.Max(l => l.OwnMean)),
             ("earlyover2", later.Average(l => l.EarlyOver) * 100), ("steadyover2", later.Average(l => l.OwnOver) * 100),
             ("firstcold", cold.EarlyLongest), ("coldown", cold.OwnMean), ("coldratiothread", cold.EarlyRatioThread),
             ("rss1", probe.ResidentAfterFirst), ("rss20", probe.ResidentAfterLast), ("photos", probe.Photos)));
+    }
+
+    /// <summary>The photos of the largest level read, decoded and uploaded by a bare loop, twenty times over.</summary>
+    private static void BareLoads(string contentRoot, WindowSize window)
+    {
+        var folder = Path.Combine(contentRoot, $"level_{LargestLevel(contentRoot)}", "image");
+        var photos = Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal).ToArray();
+        var loads = new List<double>();
+        using (var loop = new BareLoad(photos, window, new FrameStats(0)))
+        {
+            loop.Run();
+            loads.AddRange(loop.Milliseconds);
+        }
+        var later = loads.Skip(1).Order().ToList();
+        Console.WriteLine(PartResult.Line(("load", loads.Max()), ("loadfirst", loads[0]), ("loadmedian", later[later.Count / 2]), ("photos", photos.Length)));
     }
 
     private static SceneDefinition Probed(SceneDefinition scene, Func<Component> hook) =>

@@ -38,7 +38,12 @@ internal sealed class BoardProbe(FrameStats stats)
     private long _allocated;
     private int _framesInScene;
 
-    public double LongestLoadMilliseconds { get; private set; }
+    public double LongestLoadMilliseconds => _loadTimes.Max();
+
+    /// <summary>Each load from the request to its first drawn frame, in milliseconds, the first of the process first.</summary>
+    public IReadOnlyList<double> LoadMilliseconds => _loadTimes;
+
+    private readonly List<double> _loadTimes = new(Loads);
 
     /// <summary>The first load of the process, when the code the board runs is compiled.</summary>
     public LoadFigures FirstLoad { get; private set; }
@@ -80,7 +85,7 @@ internal sealed class BoardProbe(FrameStats stats)
         {
             // The frame the load happened in has been drawn by now.
             _started = stats.LastFrameEnded;
-            LongestLoadMilliseconds = Math.Max(LongestLoadMilliseconds, Stopwatch.GetElapsedTime(_requested, _started).TotalMilliseconds);
+            _loadTimes.Add(Stopwatch.GetElapsedTime(_requested, _started).TotalMilliseconds);
             return;
         }
         var since = Stopwatch.GetElapsedTime(_started);
