@@ -26,6 +26,8 @@ public sealed class SaveNoticeTests
 
         Assert.Equal(BuildIndex.MainMenu, game.Runtime.ActiveSceneIndex);
         Assert.True(game.Host.Single<SaveNotice>().GameObject.ActiveInHierarchy);
+        // Shown before a language was chosen, it speaks the one chosen from then on.
+        Assert.Equal(TranslateVariableText.m_saveUnavailable[5], Message(game.Host).Text);
         Assert.Equal(elsewhere, new FileInfo(game.SavePath).LinkTarget);
         Assert.Equal(["lexomira.tovelbrook"], Directory.GetFileSystemEntries(game.DataDirectory).Select(Path.GetFileName));
 
@@ -75,5 +77,83 @@ public sealed class SaveNoticeTests
         {
             Directory.Delete(parent, recursive: true);
         }
+    }
+
+    private static readonly Lexomira.Ads.AdSettings QuickAdverts = Lexomira.Ads.AdSettings.Default with { LoadDelay = TimeSpan.Zero };
+
+    /// <summary>Steps frames until the demo network's banner, which comes from its own thread, is shown.</summary>
+    private static void StepUntilBanner(GameHarness game)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (game.Runtime.FindObject("Banner") is not { ActiveInHierarchy: true })
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "No banner came.");
+            Thread.Sleep(1);
+            game.Host.Step();
+        }
+    }
+
+    /// <summary>
+    /// Every screen with the strip shown: all that was drawn and could be pressed without it still is
+    /// (the board's back button, title and coins, the level selection's back button, the last buttons
+    /// of the menus).
+    /// </summary>
+    [Theory]
+    [InlineData(BuildIndex.Language)]
+    [InlineData(BuildIndex.MainMenu)]
+    [InlineData(BuildIndex.LevelSelection)]
+    [InlineData(BuildIndex.Board)]
+    [InlineData(BuildIndex.Daily)]
+    [InlineData(BuildIndex.Statistics)]
+    [InlineData(BuildIndex.End)]
+    public void The_strip_hides_nothing_of_the_screen_under_it(int scene)
+    {
+        using var game = new GameHarness(adSettings: QuickAdverts);
+        if (scene != BuildIndex.Language)
+            game.WriteSave(s => s.languageCount = 0);
+        game.State.LevelIndex = 1;
+        game.Host.Boot(scene);
+        if (scene == BuildIndex.Board)
+            StepUntilBanner(game);
+        game.Host.StepSeconds(1.5f);
+        var without = new UiTree();
+        without.Capture(game.Runtime);
+
+        game.Do(() => SaveNotice.Show(game.Runtime));
+        game.Host.Step();
+        var with = new UiTree();
+        with.Capture(game.Runtime);
+
+        var strip = game.Host.Single<SaveNotice>().GameObject.Rect.CanvasBounds;
+        var shown = without.Elements.Where(e => e.Visible is not null && !e.Path.StartsWith("Overlay/", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, e => Assert.False(strip.Contains(e.Visible!.Value.Center), $"{e.Path} \"{e.Text}\" lies under the strip."));
+        var pressable = shown.Where(e => e.TakesClicks).Select(e => e.Path).ToList();
+        Assert.Equal(pressable, with.Elements.Where(e => e.TakesClicks && !e.Path.StartsWith("Overlay/", StringComparison.Ordinal)).Select(e => e.Path));
+    }
+
+    [Fact]
+    public void A_banner_that_comes_after_the_strip_stays_under_it()
+    {
+        using var game = new GameHarness(adSettings: QuickAdverts);
+        game.WriteSave(s =>
+        {
+            s.languageCount = 0;
+            s.progress_ended_levels[0] = 1;
+        });
+        game.State.LevelIndex = 1;
+        game.Host.Boot(BuildIndex.LevelSelection);
+        game.Do(() => SaveNotice.Show(game.Runtime));
+        game.Host.Step();
+
+        game.Host.Tap(game.Host.FindByText(ComposedLabels.LevelCaption(0, 1)));
+        StepUntilBanner(game);
+        game.Host.Step();
+
+        var strip = game.Host.Single<SaveNotice>();
+        Assert.True(strip.GameObject.Rect.CanvasBounds.Intersect(game.Host.Find("Banner").Rect.CanvasBounds).Height > 0f);
+        game.Host.Tap(strip.close.GameObject);
+        Assert.Empty(game.Host.All<SaveNotice>());
+        Assert.Equal(BuildIndex.Board, game.Runtime.ActiveSceneIndex);
     }
 }
