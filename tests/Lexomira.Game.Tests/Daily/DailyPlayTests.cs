@@ -69,6 +69,8 @@ public sealed class DailyPlayTests
         Assert.Null(daily.Host.Runtime.FindObject("RateWindow"));
         var after = daily.Game.ReadSave();
         Assert.Equal(180 + 6 * 5 + 20, after.coins);
+        // The coins shown at the victory are the coins the player has, the puzzle's twenty included.
+        Assert.Equal("230", daily.Board.CoinsCount.Text);
         Assert.Equal(4, after.progress_ended_levels[0]);
         Assert.Equal(before.indexSolvedWords[0], after.indexSolvedWords[0]);
         Assert.Equal(before.falseName[0], after.falseName[0]);
