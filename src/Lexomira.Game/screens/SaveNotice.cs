@@ -65,6 +65,17 @@ public sealed class SaveNotice : Component, IFrameUpdate
         return strip;
     }
 
+    /// <summary>Whether a strip is shown now.</summary>
+    public static bool Shown(Runtime runtime)
+    {
+        foreach (var child in runtime.OverlayRoot.Children)
+        {
+            if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<SaveNotice>() is not null)
+                return true;
+        }
+        return false;
+    }
+
     private IReadOnlyList<string> _texts = [];
     private int _slot = -1;
 

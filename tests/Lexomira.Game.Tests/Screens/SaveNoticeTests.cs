@@ -95,42 +95,69 @@ public sealed class SaveNoticeTests
 
     /// <summary>
     /// Every screen with the strip shown: all that was drawn and could be pressed without it still is
-    /// (the board's back button, title and coins, the level selection's back button, the last buttons
-    /// of the menus).
+    /// (the board's back button, title and coins, the level selection's back button and the reset button
+    /// under its list, the last buttons of the menus); what a list holds may scroll under its edge, as it
+    /// does anyway. Once the strip is closed the screen is as it was.
     /// </summary>
     [Theory]
-    [InlineData(BuildIndex.Language)]
-    [InlineData(BuildIndex.MainMenu)]
-    [InlineData(BuildIndex.LevelSelection)]
-    [InlineData(BuildIndex.Board)]
-    [InlineData(BuildIndex.Daily)]
-    [InlineData(BuildIndex.Statistics)]
-    [InlineData(BuildIndex.End)]
-    public void The_strip_hides_nothing_of_the_screen_under_it(int scene)
+    [InlineData(BuildIndex.Language, 0)]
+    [InlineData(BuildIndex.MainMenu, 0)]
+    [InlineData(BuildIndex.LevelSelection, 1)]
+    [InlineData(BuildIndex.LevelSelection, 49)]
+    [InlineData(BuildIndex.Board, 1)]
+    [InlineData(BuildIndex.Daily, 0)]
+    [InlineData(BuildIndex.Statistics, 0)]
+    [InlineData(BuildIndex.End, 0)]
+    public void The_strip_hides_nothing_of_the_screen_under_it(int scene, int levelsDone)
     {
         using var game = new GameHarness(adSettings: QuickAdverts);
         if (scene != BuildIndex.Language)
-            game.WriteSave(s => s.languageCount = 0);
+        {
+            game.WriteSave(s =>
+            {
+                s.languageCount = 0;
+                s.progress_ended_levels[0] = levelsDone;
+            });
+        }
         game.State.LevelIndex = 1;
         game.Host.Boot(scene);
         if (scene == BuildIndex.Board)
             StepUntilBanner(game);
         game.Host.StepSeconds(1.5f);
-        var without = new UiTree();
-        without.Capture(game.Runtime);
+        var without = Tree(game);
 
         game.Do(() => SaveNotice.Show(game.Runtime));
         game.Host.Step();
-        var with = new UiTree();
-        with.Capture(game.Runtime);
+        var with = Tree(game);
 
         var strip = game.Host.Single<SaveNotice>().GameObject.Rect.CanvasBounds;
-        var shown = without.Elements.Where(e => e.Visible is not null && !e.Path.StartsWith("Overlay/", StringComparison.Ordinal)).ToList();
+        var shown = with.Where(e => e.Visible is not null).ToList();
         Assert.NotEmpty(shown);
         Assert.All(shown, e => Assert.False(strip.Contains(e.Visible!.Value.Center), $"{e.Path} \"{e.Text}\" lies under the strip."));
-        var pressable = shown.Where(e => e.TakesClicks).Select(e => e.Path).ToList();
-        Assert.Equal(pressable, with.Elements.Where(e => e.TakesClicks && !e.Path.StartsWith("Overlay/", StringComparison.Ordinal)).Select(e => e.Path));
+        Assert.Equal(Pressable(without), Pressable(with));
+        // The control the screen opened on (the open level in the shorter list) is still wholly in view.
+        game.Host.Step();
+        if (Tree(game).SingleOrDefault(e => e.Focused) is { Path: not null } focused)
+            Assert.Equal(focused.Bounds, focused.Visible);
+
+        game.Host.Tap(game.Host.Single<SaveNotice>().close.GameObject);
+        Assert.Equal(Fixed(without), Fixed(Tree(game)));
     }
+
+    /// <summary>What the scene under the overlay shows, as the UI tree tells it.</summary>
+    private static List<UiElement> Tree(GameHarness game)
+    {
+        var tree = new UiTree();
+        tree.Capture(game.Runtime);
+        return tree.Elements.Where(e => !e.Path.StartsWith("Overlay/", StringComparison.Ordinal)).ToList();
+    }
+
+    // What a scrolling list or grid holds may scroll; the rest stays where it is.
+    private static bool Scrolls(UiElement e) => e.Path.Contains("/LContent/", StringComparison.Ordinal) || e.Path.Contains("/Grid/", StringComparison.Ordinal);
+
+    private static List<string> Pressable(List<UiElement> tree) => tree.Where(e => e.TakesClicks && !Scrolls(e)).Select(e => e.Path).ToList();
+
+    private static List<(string, RectF)> Fixed(List<UiElement> tree) => tree.Where(e => !Scrolls(e)).Select(e => (e.Path, e.Bounds)).ToList();
 
     [Fact]
     public void A_banner_that_comes_after_the_strip_stays_under_it()
