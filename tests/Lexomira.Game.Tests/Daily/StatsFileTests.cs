@@ -68,7 +68,7 @@ public sealed class StatsFileTests
     }
 
     [Fact]
-    public void A_write_that_fails_is_told_once_and_the_figures_go_on_in_memory()
+    public void A_write_that_fails_is_told_once_the_figures_go_on_in_memory_and_reach_the_file_once_it_can_be_written()
     {
         using var daily = new DailyGame();
         daily.Open();
@@ -84,6 +84,13 @@ public sealed class StatsFileTests
         Assert.Equal(TranslateVariableText.m_statsUnsaved[0], Notice(daily)!.Text);
         Assert.Single(daily.Host.Runtime.OverlayRoot.Children, c => c.Name == SaveWatch.StatsNoticeName);
         Assert.Contains(daily.Host.Log.Lines(LogLevel.Error), l => l.Contains("the statistics were not written", StringComparison.Ordinal));
+
+        // The way clears while the board stands still: the figures are written without another change, and the strip goes.
+        Directory.Delete(daily.StatsPath);
+        daily.Host.StepSeconds(SaveWatch.RetrySeconds + 0.5f);
+        Assert.Equal(2, StatsFile.Decode(File.ReadAllBytes(daily.StatsPath), out _).Languages[0].WordsSolved);
+        Assert.Null(daily.Host.Runtime.FindObject(SaveWatch.StatsNoticeName));
+        Assert.Contains(daily.Host.Log.Lines(LogLevel.Plain), l => l.Contains("the statistics are written again", StringComparison.Ordinal));
     }
 
     [Fact]
