@@ -155,6 +155,7 @@ internal static class Program
     {
         var code = host.Run(dump is null ? null : () => dump.AfterFrame(runtime, window()));
         dump?.Flush(runtime);
+        runtime.Close();
         log.Info("Lexomira stopped");
         return code;
     }

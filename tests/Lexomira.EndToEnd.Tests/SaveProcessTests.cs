@@ -16,6 +16,22 @@ public sealed class SaveProcessTests(Xunit.Abstractions.ITestOutputHelper output
 
     private GameProcess Headless(int frames) => GameProcess.Start(display: null, "--data-dir", _data, "--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    /// <summary>
+    /// A player who closes the game on a board, with no word solved in the last minute: the time played
+    /// there is in the statistics, as when the board is left for another screen.
+    /// </summary>
+    [Fact]
+    public void The_time_played_on_a_board_reaches_the_statistics_when_the_game_ends_there()
+    {
+        // 300 frames of a fifth of a second: a minute of play on the daily board, with no word solved.
+        using var game = GameProcess.Start(display: null, "--data-dir", _data, "--headless", "--frames", "300", "--speed", "12", "--scene", "Daily", "--ads", "off");
+
+        Assert.Equal(0, game.WaitForExit(Deadline));
+        using var stats = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_data, "lexomira.stats.json")));
+        var played = stats.RootElement.GetProperty("all").GetProperty("secondsPlayed").GetDouble();
+        Assert.InRange(played, 55.0, 61.0);
+    }
+
     [LinuxFact]
     public void A_second_game_on_the_same_data_directory_is_refused_with_code_3()
     {
