@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Lexomira.Ads;
 using Lexomira.Authoring;
 using Lexomira.Engine;
@@ -153,11 +154,47 @@ internal static class Program
     /// <summary>Runs either host the same way, keeping the UI tree, if asked, as it shows in <paramref name="window"/>.</summary>
     private static int Run(IHost host, Runtime runtime, UiDumpFile? dump, Func<Letterbox> window, Log log)
     {
+        using var stop = StopOnSignals(runtime);
         var code = host.Run(dump is null ? null : () => dump.AfterFrame(runtime, window()));
         dump?.Flush(runtime);
         runtime.Close();
         log.Info("Lexomira stopped");
         return code;
+    }
+
+    /// <summary>
+    /// A session that ends (SIGHUP, SIGTERM) or Ctrl+C in a terminal ends the game as closing its window
+    /// does, at the end of the frame under way, rather than where it stands: the board's time played is
+    /// written and the lock let go.
+    /// </summary>
+    private static Disposables StopOnSignals(Runtime runtime)
+    {
+        var registrations = new Disposables();
+        foreach (var signal in (PosixSignal[])[PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP])
+        {
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    runtime.MainThread.Post(runtime.Platform.Quit);
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Left to the system's own way on a platform without it.
+            }
+        }
+        return registrations;
+    }
+
+    private sealed class Disposables : List<IDisposable>, IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var d in this)
+                d.Dispose();
+        }
     }
 
     private static int Author(LaunchOptions options)

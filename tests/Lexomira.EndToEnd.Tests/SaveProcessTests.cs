@@ -32,6 +32,35 @@ public sealed class SaveProcessTests(Xunit.Abstractions.ITestOutputHelper output
         Assert.InRange(played, 55.0, 61.0);
     }
 
+    /// <summary>
+    /// The desktop session ends, or someone stops the game from a terminal: it ends as when its window is
+    /// closed, the board's time played written and the lock let go, instead of dying where it stands.
+    /// </summary>
+    [LinuxTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_game_told_to_stop_by_a_signal_ends_as_when_its_window_is_closed(string signal)
+    {
+        using var game = GameProcess.Start(display: null, "--data-dir", _data, "--headless", "--frames", "100000000", "--speed", "12", "--scene", "Daily", "--ads", "off");
+        var clock = Stopwatch.StartNew();
+        // The board asks for its adverts as it starts.
+        while (!game.Output.Contains("Adverts are turned off", StringComparison.Ordinal))
+        {
+            Assert.True(clock.Elapsed < Deadline, game.Output);
+            Thread.Sleep(20);
+        }
+        Thread.Sleep(500);
+
+        using (var kill = Process.Start("kill", [$"-{signal}", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+
+        Assert.Equal(0, game.WaitForExit(Deadline));
+        Assert.Contains("Lexomira stopped", game.Output, StringComparison.Ordinal);
+        using var stats = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_data, "lexomira.stats.json")));
+        Assert.True(stats.RootElement.GetProperty("all").GetProperty("secondsPlayed").GetDouble() > 0, game.Output);
+    }
+
     [LinuxFact]
     public void A_second_game_on_the_same_data_directory_is_refused_with_code_3()
     {
