@@ -165,7 +165,7 @@ internal static class Program
     /// <summary>
     /// A session that ends (SIGHUP, SIGTERM) or Ctrl+C in a terminal ends the game as closing its window
     /// does, at the end of the frame under way, rather than where it stands: the board's time played is
-    /// written and the lock let go.
+    /// written and the lock let go. A second signal of the same kind stops it at once.
     /// </summary>
     private static Disposables StopOnSignals(Runtime runtime)
     {
@@ -174,8 +174,12 @@ internal static class Program
         {
             try
             {
+                var told = 0;
                 registrations.Add(PosixSignalRegistration.Create(signal, context =>
                 {
+                    // A second one, should the game not end, stops it where it stands.
+                    if (Interlocked.Exchange(ref told, 1) == 1)
+                        return;
                     context.Cancel = true;
                     runtime.MainThread.Post(runtime.Platform.Quit);
                 }));
