@@ -4,6 +4,7 @@ internal enum LaunchCommand
 {
     Play,
     Help,
+    Version,
     Author,
     Bench,
 }

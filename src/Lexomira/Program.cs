@@ -31,6 +31,7 @@ internal static class Program
             return options.Command switch
             {
                 LaunchCommand.Help => Help(),
+                LaunchCommand.Version => PrintVersion(),
                 LaunchCommand.Author => Author(options),
                 LaunchCommand.Bench => Bench.BenchCommand.Run(options, ContentRoot(options)),
                 _ => Play(options),
@@ -50,6 +51,12 @@ internal static class Program
     private static int Help()
     {
         Console.WriteLine(CommandLine.Usage);
+        return 0;
+    }
+
+    private static int PrintVersion()
+    {
+        Console.WriteLine($"Lexomira {ProgramVersion.Current}");
         return 0;
     }
 
@@ -98,7 +105,7 @@ internal static class Program
         if (lockProblem is not null)
             log.Error(lockProblem);
         var platform = new Platform(dataDirectory, log, new RandomSource(options.Seed), new DesktopUrlOpener(log));
-        log.Info($"Lexomira starting; data in {dataDirectory}");
+        log.Info($"Lexomira {ProgramVersion.Current} starting; data in {dataDirectory}");
         GameStatics.Reset();
         AdService.Settings = AdService.Settings with { Mode = options.Ads };
 

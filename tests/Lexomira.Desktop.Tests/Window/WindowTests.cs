@@ -61,6 +61,22 @@ public sealed partial class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_sound_library_looking_for_a_card_prints_nothing_of_its_own_and_the_log_says_it_once()
+    {
+        // The system's sound layer, which on a machine without a card prints eight lines of complaints.
+        var alsa = new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "alsa" };
+        using var game = GameProcess.Start(_display.Name, alsa, "--data-dir", _data, "--window", "540x960", "--frames", "5");
+
+        Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
+
+        Assert.DoesNotContain("ALSA lib", game.Output, StringComparison.Ordinal);
+        var sound = game.Output.Split('\n').Where(l => l.Contains("sound", StringComparison.OrdinalIgnoreCase)).ToList();
+        Assert.True(sound.Count <= 1, game.Output);
+        if (sound is [var line] && line.Contains("No sound device", StringComparison.Ordinal))
+            Assert.DoesNotContain("see console output", line, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
     public void Once_the_scene_settles_no_frame_is_drawn_yet_the_screenshot_is_of_the_last_frame_and_pictures_are_ready_before_the_first()
     {
         using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "300", "--screenshot", Shot);
