@@ -18,7 +18,16 @@ internal sealed class GameProcess : IDisposable
         _process.BeginErrorReadLine();
     }
 
-    public static string Program => typeof(Lexomira.CommandLine).Assembly.Location;
+    /// <summary>
+    /// The program under test: the built assembly, run by the .NET host, or the native executable that
+    /// <c>LEXOMIRA_TEST_PROGRAM</c> names (the packaged build), run as it is.
+    /// </summary>
+    public static string Program => NativeProgram ?? typeof(Lexomira.CommandLine).Assembly.Location;
+
+    private static string? NativeProgram =>
+        Environment.GetEnvironmentVariable("LEXOMIRA_TEST_PROGRAM") is { Length: > 0 } path
+            ? File.Exists(path) ? Path.GetFullPath(path) : throw new FileNotFoundException($"LEXOMIRA_TEST_PROGRAM names {path}, which is not there.")
+            : null;
 
     public int Id => _process.Id;
 
@@ -36,13 +45,15 @@ internal sealed class GameProcess : IDisposable
 
     public static GameProcess Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var info = new ProcessStartInfo(DotnetHost())
+        var native = NativeProgram;
+        var info = new ProcessStartInfo(native ?? DotnetHost())
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        info.ArgumentList.Add(Program);
+        if (native is null)
+            info.ArgumentList.Add(Program);
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
         if (display is null)

@@ -117,6 +117,48 @@ public sealed partial class WindowTests : IDisposable
     }
 
     [WindowFact(needsXdotool: true)]
+    public void A_returning_players_save_read_and_written_again_by_the_program_is_the_same_byte_for_byte()
+    {
+        // Progress in several languages, lists whose capacity is larger than their count, Cyrillic decoys,
+        // and no language chosen yet, so that the first click writes the file back.
+        var save = new SaveValue { coins = 4321, sizeTiles = 1, sound = false, rate = true };
+        save.progress_ended_levels[0] = 49;
+        save.progress_ended_levels[2] = 7;
+        save.indexSolvedWords[2].AddRange([0, 3, 5, 6, 9]);
+        save.indexTakeHintSmall[2].AddRange([1, 4]);
+        save.iTHS[2].Add(2);
+        save.indexTakeHint[6].AddRange(Enumerable.Range(0, 17));
+        save.falseName[2].AddRange(["ЖУ", "КО", "Я"]);
+        save.falseName[4].AddRange(["ÇÃ", "O"]);
+        WriteSave(save);
+        // What the runtime's own build of the game makes of it: read, the language set, written.
+        const string SaveFile = "lexomira.tovelbrook";
+        var expected = Directory.CreateDirectory(Path.Combine(_data, "expected")).FullName;
+        File.Copy(Path.Combine(_data, SaveFile), Path.Combine(expected, SaveFile));
+        using (Platform.Enter(new Platform(expected)))
+        {
+            var copy = new SaveValue();
+            copy.LoadSave();
+            copy.languageCount = 5;
+            copy.ValueSave();
+        }
+
+        var dump = Path.Combine(_data, "ui.json");
+        using (var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "3600", "--ui-dump", dump))
+        {
+            var ui = new GameUi(game, dump, new Xdotool(_display.Name));
+            ui.WaitForScene(BuildIndex.Language, TimeSpan.FromSeconds(30));
+            ui.ClickButton("Deutsch");
+            ui.WaitForScene(BuildIndex.MainMenu);
+            ui.Press("Escape");
+            Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
+        }
+
+        Assert.Equal(File.ReadAllBytes(Path.Combine(expected, SaveFile)), File.ReadAllBytes(Path.Combine(_data, SaveFile)));
+        Assert.Equal((5, 4321, 49), (ReadSave().languageCount, ReadSave().coins, ReadSave().progress_ended_levels[0]));
+    }
+
+    [WindowFact(needsXdotool: true)]
     public void A_real_click_on_Deutsch_stores_slot_five_and_the_next_start_goes_straight_to_the_main_menu()
     {
         var dump = Path.Combine(_data, "ui.json");
