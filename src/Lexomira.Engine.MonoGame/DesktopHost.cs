@@ -94,6 +94,8 @@ public sealed class DesktopHost : Game
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts, _log);
         _inputBox = Letterbox.Fit(Window.ClientBounds.Width, Window.ClientBounds.Height);
         _watch = SdlEventWatch.TryInstall(OnPointer, Runtime.MarkChanged, _log);
+        if (_options.IconPath is { } icon)
+            WindowIcon.Set(Window.Handle, icon, _log);
         if (_options.StartSceneName is { } name)
             Runtime.Boot(name);
         else

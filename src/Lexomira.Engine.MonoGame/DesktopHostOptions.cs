@@ -5,6 +5,9 @@ public sealed record DesktopHostOptions
 {
     public string Title { get; init; } = "Lexomira";
 
+    /// <summary>A PNG file the window takes as its icon; null keeps the framework's.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>The window's client size; null fits the display.</summary>
     public WindowSize? Window { get; init; }
 

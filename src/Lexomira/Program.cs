@@ -129,6 +129,7 @@ internal static class Program
             using var host = new DesktopHost(game.Runtime, game.Fonts, new DesktopHostOptions
             {
                 Window = options.Window,
+                IconPath = Path.Combine(content, "icon", "lexomira-256.png"),
                 FullScreen = options.FullScreen,
                 StartScene = start.BuildIndex,
                 Frames = options.Frames,

@@ -76,6 +76,27 @@ public sealed partial class WindowTests : IDisposable
             Assert.DoesNotContain("see console output", line, StringComparison.Ordinal);
     }
 
+    [WindowFact(needsXdotool: true, needsXprop: true)]
+    public void The_window_shows_the_games_own_icon()
+    {
+        var dump = Path.Combine(_data, "ui.json");
+        using var game = GameProcess.Start(_display.Name, "--data-dir", _data, "--window", "540x960", "--frames", "600", "--ui-dump", dump);
+        var xdotool = new Xdotool(_display.Name);
+        new GameUi(game, dump, xdotool).WaitForScene(BuildIndex.Language, TimeSpan.FromSeconds(30));
+
+        var icon = new Screenshot(Path.Combine(RepositoryPaths.Content, "icon", "lexomira-256.png"));
+        // A transparent corner, the blue plate, the paper of the first square and a letter of it.
+        (int X, int Y)[] points = [(0, 0), (128, 128), (60, 45), (70, 92), (200, 200)];
+        var read = xdotool.Icon(xdotool.WindowOf(game), points.Select(p => p.Y * icon.Width + p.X).ToArray());
+
+        Assert.Equal([(uint)icon.Width, (uint)icon.Height], read.Take(2));
+        var expected = points.Select(p => icon[p.X, p.Y]).Select(c => (uint)c.A << 24 | (uint)c.R << 16 | (uint)c.G << 8 | c.B);
+        Assert.Equal(expected, read.Skip(2));
+        // The points tell the icon apart from any other: a see-through corner and opaque, differing colours.
+        Assert.Equal((0u, 255u), (read[2] >> 24, read[3] >> 24));
+        Assert.True(read.Skip(2).Distinct().Count() >= 4, string.Join(", ", read.Select(v => v.ToString("x8", System.Globalization.CultureInfo.InvariantCulture))));
+    }
+
     [WindowFact]
     public void Once_the_scene_settles_no_frame_is_drawn_yet_the_screenshot_is_of_the_last_frame_and_pictures_are_ready_before_the_first()
     {

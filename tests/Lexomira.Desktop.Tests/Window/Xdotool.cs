@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Lexomira.Desktop.Tests.Window;
 
-/// <summary>Sends real pointer input to a window on the test display.</summary>
+/// <summary>Sends real pointer input to a window on the test display, and reads what the window tells the window manager.</summary>
 internal sealed class Xdotool
 {
     private readonly string _display;
@@ -36,9 +36,24 @@ internal sealed class Xdotool
 
     private static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
-    public string Run(params string[] args)
+    /// <summary>
+    /// The window's icon as the window manager reads it (_NET_WM_ICON, through xprop): its width and height,
+    /// then the ARGB value of each pixel asked for, by its index in the rows.
+    /// </summary>
+    public IReadOnlyList<uint> Icon(string window, params int[] pixels)
     {
-        var info = new ProcessStartInfo("xdotool")
+        var format = string.Concat(new[] { 0, 1 }.Concat(pixels.Select(p => p + 2)).Select(i => $" ${i.ToString(CultureInfo.InvariantCulture)}"));
+        var line = Exec("xprop", "-id", window, "-notype", "-f", "_NET_WM_ICON", "32x", $" ={format}\n", "_NET_WM_ICON").Trim();
+        Assert.True(line.StartsWith("_NET_WM_ICON =", StringComparison.Ordinal), $"the window has no icon: {line}");
+        return line["_NET_WM_ICON =".Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(v => uint.Parse(v.AsSpan(2), NumberStyles.HexNumber, CultureInfo.InvariantCulture)).ToList();
+    }
+
+    public string Run(params string[] args) => Exec("xdotool", args);
+
+    private string Exec(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -53,9 +68,9 @@ internal sealed class Xdotool
         if (!process.WaitForExit(30_000))
         {
             process.Kill();
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
+            Assert.Fail($"{program} {string.Join(' ', args)} did not finish");
         }
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {error.Result}");
+        Assert.True(process.ExitCode == 0, $"{program} {string.Join(' ', args)} failed: {error.Result}");
         return output.Result;
     }
 }
