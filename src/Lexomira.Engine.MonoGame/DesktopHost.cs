@@ -69,7 +69,9 @@ public sealed class DesktopHost : Game
             _graphics.PreferredBackBufferWidth = _windowed.Width;
             _graphics.PreferredBackBufferHeight = _windowed.Height;
         }
-        IsFixedTimeStep = options.Frames is not null && !options.FlatOut;
+        // A run of a fixed number of frames keeps the 60 Hz pace from its first drawn frame on; that one is
+        // drawn as soon as it is ready, as in a player's run, rather than a frame's time after the start.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(FixedFrame);
         IsMouseVisible = true;
         Window.Title = options.Title;
@@ -172,6 +174,7 @@ public sealed class DesktopHost : Game
         _options.Stats?.AddDeviceCounts(GraphicsDevice.Metrics.DrawCount, GraphicsDevice.Metrics.SpriteCount);
         _options.Stats?.EndFrame();
         base.Draw(gameTime);
+        IsFixedTimeStep = _options.Frames is not null && !_options.FlatOut;
         if (last)
             Exit();
     }

@@ -15,7 +15,8 @@ internal static class CommandLine
                                                     board against bare MonoGame loops drawing the same,
                                                     and the idle main menu; with --part, one of: scene,
                                                     bare, menu, board, record (the board's frame into the
-                                                    --draw-list FILE), bareboard (that FILE drawn bare)
+                                                    --draw-list FILE), bareboard (that FILE drawn bare),
+                                                    window (a bare window that draws one frame and ends)
                lexomira bench --saves N             measure the cost of a save, in a folder of its own
 
         Options:
