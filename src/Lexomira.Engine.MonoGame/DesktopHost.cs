@@ -1,6 +1,5 @@
 using Vector2 = System.Numerics.Vector2;
 using System.Diagnostics;
-using System.Runtime;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -14,7 +13,7 @@ namespace Lexomira.Engine.MonoGame;
 /// A frame in which nothing changed is not drawn: the window keeps showing the last one, and the program
 /// sleeps until an event arrives or a timer is due (see <see cref="IdleFrames"/>).
 /// </summary>
-public sealed class DesktopHost : Game
+public sealed class DesktopHost : Game, IHost
 {
     /// <summary>The bars beside or above the canvas.</summary>
     public static readonly XnaColor BarColor = new(18, 18, 22);
@@ -31,7 +30,8 @@ public sealed class DesktopHost : Game
     private MouseState _lastMouse;
     private Letterbox _inputBox;
     private WindowSize _windowed;
-    private Scene? _shownScene;
+    private readonly ScenePreparation _scenes;
+    private Action? _afterFrame;
     private int _framesRun;
     private bool _lastFrame;
     private bool _drawFailed;
@@ -43,21 +43,28 @@ public sealed class DesktopHost : Game
     /// </summary>
     public DesktopHost(Runtime runtime, GameFonts? fonts, DesktopHostOptions options)
     {
+        // Without a display the window system quietly draws off screen; nobody would see the game, or end it.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))
+            && SdlEventWatch.CurrentVideoDriver() is ("offscreen" or "dummy") and var driver)
+            throw new NoDisplayException(driver);
         _options = options;
         _log = runtime.Platform.Log;
         _fonts = fonts;
         Runtime = runtime;
+        _scenes = new ScenePreparation(runtime, _log);
 
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferMultiSampling = false,
             // A run of a fixed number of frames goes as fast as the 60 Hz clock, not the display.
-            SynchronizeWithVerticalRetrace = options.Frames is null && !options.FlatOut,
+            SynchronizeWithVerticalRetrace = options.Frames is null,
             HardwareModeSwitch = false,
         };
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        _windowed = options.Window ?? WindowSize.FitDisplay(display.Width, display.Height);
+        _windowed = options.Window?.Within(display.Width, display.Height) ?? WindowSize.FitDisplay(display.Width, display.Height);
+        if (options.Window is { } asked && asked != _windowed)
+            _log.Info($"The window of {asked} does not fit the screen of {display.Width}x{display.Height}; it opens at {_windowed}");
         if (options.FullScreen)
         {
             _graphics.PreferredBackBufferWidth = display.Width;
@@ -74,7 +81,7 @@ public sealed class DesktopHost : Game
         IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(FixedFrame);
         IsMouseVisible = true;
-        Window.Title = options.Title;
+        Window.Title = "Lexomira";
         Window.AllowUserResizing = true;
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += (_, e) => _held.Remove(e.Key);
@@ -83,8 +90,22 @@ public sealed class DesktopHost : Game
 
     public Runtime Runtime { get; }
 
+    /// <summary>Measures every frame when set (see <see cref="IFrameMeter"/>); the game's own runs have none.</summary>
+    internal IFrameMeter? Meter { get; set; }
+
+    /// <summary>Where the canvas sits in the window, as of the last frame.</summary>
+    public Letterbox Letterbox => _inputBox;
+
     /// <summary>0 once the run ended as asked; 1 when a screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
+
+    /// <summary>Opens the window and plays until the run ends; returns <see cref="ExitCode"/>.</summary>
+    public int Run(Action? afterFrame)
+    {
+        _afterFrame = afterFrame;
+        Run();
+        return ExitCode;
+    }
 
     /// <summary>Frames stepped, and of those the frames drawn; the rest showed nothing new.</summary>
     public (int Stepped, int Drawn) FrameCounts => (_framesRun, _framesDrawn);
@@ -98,12 +119,9 @@ public sealed class DesktopHost : Game
         _watch = SdlEventWatch.TryInstall(OnPointer, Runtime.MarkChanged, _log);
         if (_options.IconPath is { } icon)
             WindowIcon.Set(Window.Handle, icon, _log);
-        if (_options.StartSceneName is { } name)
-            Runtime.Boot(name);
-        else
-            Runtime.Boot(_options.StartScene);
-        NoteScene();
-        _options.AfterFrame?.Invoke(_inputBox);
+        Runtime.Boot(_options.StartScene);
+        PrepareScene();
+        _afterFrame?.Invoke();
     }
 
     protected override void Update(GameTime gameTime)
@@ -118,7 +136,7 @@ public sealed class DesktopHost : Game
         // A long pause is clamped (a stalled window), except the time the program chose to sleep.
         var dt = (_options.Frames is null ? Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, LongestFrame + _slept) : FixedFrame) * _options.Speed;
         _slept = 0f;
-        _options.Stats?.BeginFrame();
+        Meter?.BeginFrame();
         var started = Stopwatch.GetTimestamp();
         try
         {
@@ -128,14 +146,14 @@ public sealed class DesktopHost : Game
         {
             _log.Error($"The frame failed: {e.GetType().Name}: {e.Message}");
         }
-        _options.Stats?.AddStep(Stopwatch.GetTimestamp() - started);
-        NoteScene();
+        Meter?.AddStep(Stopwatch.GetTimestamp() - started);
+        PrepareScene();
         _framesRun++;
         _lastFrame = _options.Frames is { } frames && _framesRun >= frames;
-        _options.AfterFrame?.Invoke(_inputBox);
+        _afterFrame?.Invoke();
         if (Runtime.QuitRequested)
             Exit();
-        else if (!Runtime.TakeChanges() && !_lastFrame && !_options.FlatOut)
+        else if (!Runtime.TakeChanges() && !_lastFrame && Meter is null)
             SkipDraw();
     }
 
@@ -170,11 +188,11 @@ public sealed class DesktopHost : Game
         }
         var started = Stopwatch.GetTimestamp();
         RenderFrame(pp.BackBufferWidth, pp.BackBufferHeight);
-        _options.Stats?.AddRender(Stopwatch.GetTimestamp() - started);
-        _options.Stats?.AddDeviceCounts(GraphicsDevice.Metrics.DrawCount, GraphicsDevice.Metrics.SpriteCount);
-        _options.Stats?.EndFrame();
+        Meter?.AddRender(Stopwatch.GetTimestamp() - started);
+        Meter?.AddDeviceCounts(GraphicsDevice.Metrics.DrawCount, GraphicsDevice.Metrics.SpriteCount);
+        Meter?.EndFrame();
         base.Draw(gameTime);
-        IsFixedTimeStep = _options.Frames is not null && !_options.FlatOut;
+        IsFixedTimeStep = _options.Frames is not null;
         if (last)
             Exit();
     }
@@ -201,6 +219,8 @@ public sealed class DesktopHost : Game
         }
     }
 
+    // Input mapping, from here to ToggleFullScreen: the window's pointer and keys as the runtime's canvas
+    // input. It is wired in the constructor (keys), LoadContent (the pointer watch) and Update (polling).
     private void OnPointer(PointerEvent e)
     {
         var p = _inputBox.ToCanvas(e.WindowPosition);
@@ -266,38 +286,10 @@ public sealed class DesktopHost : Game
         _graphics.ApplyChanges();
     }
 
-    private void NoteScene()
+    private void PrepareScene()
     {
-        if (ReferenceEquals(Runtime.ActiveScene, _shownScene))
-            return;
-        _shownScene = Runtime.ActiveScene;
-        if (_shownScene is not { } s)
-            return;
-        _log.Info($"Scene {s.Name} ({s.BuildIndex})");
-        // Pictures and glyphs are made now, so that the scene's first frame is an ordinary one.
         var pp = GraphicsDevice.PresentationParameters;
-        var started = Stopwatch.GetTimestamp();
-        try
-        {
-            var pictures = _renderer?.Prepare(Runtime, Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight)) ?? 0;
-            CollectGarbage();
-            _log.Info($"Scene {s.Name} ready: {pictures} picture{(pictures == 1 ? "" : "s")} and its text in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
-        }
-        catch (Exception e)
-        {
-            _log.Error($"Preparing the scene {s.Name} failed: {e.GetType().Name}: {e.Message}");
-        }
-    }
-
-    /// <summary>
-    /// What the scene before and the decoding left behind is collected in the load's own frame, the
-    /// large buffers compacted away, so that no later frame pays for it and memory goes back to where
-    /// it was before the scene.
-    /// </summary>
-    private static void CollectGarbage()
-    {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        _scenes.Update(_renderer, Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight));
     }
 
     protected override void EndRun()

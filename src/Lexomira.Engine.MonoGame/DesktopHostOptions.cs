@@ -3,8 +3,6 @@ namespace Lexomira.Engine.MonoGame;
 /// <summary>How the desktop host opens its window and how long it runs.</summary>
 public sealed record DesktopHostOptions
 {
-    public string Title { get; init; } = "Lexomira";
-
     /// <summary>A PNG file the window takes as its icon; null keeps the framework's.</summary>
     public string? IconPath { get; init; }
 
@@ -13,10 +11,8 @@ public sealed record DesktopHostOptions
 
     public bool FullScreen { get; init; }
 
-    /// <summary>The first scene by build index, unless <see cref="StartSceneName"/> is set.</summary>
+    /// <summary>The first scene, by build index.</summary>
     public int StartScene { get; init; }
-
-    public string? StartSceneName { get; init; }
 
     /// <summary>Runs this many frames of 1/60 s each at 60 a second, then stops; null plays until the window closes.</summary>
     public int? Frames { get; init; }
@@ -26,13 +22,4 @@ public sealed record DesktopHostOptions
 
     /// <summary>How many seconds of game time each second of frames advances: above 1, timers and clips run fast.</summary>
     public float Speed { get; init; } = 1f;
-
-    /// <summary>Runs the frames as fast as the machine can, without waiting for the clock or the display.</summary>
-    public bool FlatOut { get; init; }
-
-    /// <summary>Collects the cost of each frame when set.</summary>
-    public FrameStats? Stats { get; init; }
-
-    /// <summary>Called after the first scene is loaded and after every frame step, with where the canvas sits in the window.</summary>
-    public Action<Letterbox>? AfterFrame { get; init; }
 }

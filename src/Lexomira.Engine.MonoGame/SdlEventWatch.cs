@@ -64,6 +64,14 @@ internal sealed unsafe class SdlEventWatch : IDisposable
         }
     }
 
+    /// <summary>The name of the video driver the window system runs on ("x11", "wayland", "offscreen"...), or null.</summary>
+    public static string? CurrentVideoDriver()
+    {
+        if (!SdlLibrary.TryLoad(out var library) || !NativeLibrary.TryGetExport(library, "SDL_GetCurrentVideoDriver", out var current))
+            return null;
+        return Marshal.PtrToStringUTF8(((delegate* unmanaged[Cdecl]<IntPtr>)current)());
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnEvent(IntPtr userData, IntPtr record)
     {

@@ -21,6 +21,13 @@ public readonly record struct WindowSize(int Width, int Height)
         return new WindowSize(Math.Max(MinimumSide, (int)MathF.Round(width)), Math.Max(MinimumSide, (int)MathF.Round(height)));
     }
 
+    /// <summary>
+    /// The size no larger than the display on either side: a window, and the back buffer drawn for it,
+    /// larger than any screen costs memory (gigabytes at 16384 a side) and shows nothing more.
+    /// </summary>
+    public WindowSize Within(int displayWidth, int displayHeight) =>
+        new(Math.Clamp(Width, MinimumSide, Math.Max(MinimumSide, displayWidth)), Math.Clamp(Height, MinimumSide, Math.Max(MinimumSide, displayHeight)));
+
     /// <summary>Reads "WIDTHxHEIGHT", as in 540x960.</summary>
     public static bool TryParse(string text, out WindowSize size)
     {

@@ -4,26 +4,19 @@ using Lexomira.Engine.MonoGame;
 
 namespace Lexomira;
 
-/// <summary>Reads the command line: options as "--name value" or "--name=value", and the two tool commands.</summary>
+/// <summary>Reads the command line: options as "--name value" or "--name=value", and the authoring command.</summary>
 internal static class CommandLine
 {
     public const string Usage = """
         Usage: lexomira [options]                   play
                lexomira author [author options]     compile level sources into word lists, without a window
-               lexomira bench [--frames N] [--window WxH] [--part NAME] [--draw-list FILE]
-                                                    measure a frame of a board-sized scene and of the
-                                                    board against bare MonoGame loops drawing the same,
-                                                    and the idle main menu; with --part, one of: scene,
-                                                    bare, menu, board, record (the board's frame into the
-                                                    --draw-list FILE), bareboard (that FILE drawn bare),
-                                                    window (a bare window that draws one frame and ends)
-               lexomira bench --saves N             measure the cost of a save, in a folder of its own
 
         Options:
           --data-dir DIR        where the save file and the log live
                                 (default: $XDG_DATA_HOME/lexomira or ~/.local/share/lexomira)
           --seed N              seed of the random numbers, for a game that plays the same way again
-          --window WxH          window size in pixels, as in 540x960 (default: fits the screen)
+          --window WxH          window size in pixels, as in 540x960 (default: fits the screen;
+                                never larger than the screen)
           --fullscreen          start in full screen (F11 switches)
           --scene INDEX|NAME    the first scene (default: 0, the language scene)
           --frames N            run N frames of 1/60 s, then exit
@@ -31,6 +24,7 @@ internal static class CommandLine
           --headless            with --frames, run the frames without a window or sound
           --ui-dump FILE        keep FILE holding the UI tree as JSON: every text and button,
                                 where it is in the window and whether it takes clicks now
+                                (FILE is a regular file or a new name)
           --speed X             run game time X times as fast as the clock (0.1 to 20), for scripted checks
           --ads demo|fail|off   demo adverts (default), demo adverts whose loads all fail, or none
           --version             print the program's name and version
@@ -53,7 +47,6 @@ internal static class CommandLine
             options = args[0] switch
             {
                 "author" => options with { Command = LaunchCommand.Author },
-                "bench" => options with { Command = LaunchCommand.Bench },
                 "play" => options,
                 _ => throw new CommandLineException($"unknown command '{args[0]}'"),
             };
@@ -90,19 +83,16 @@ internal static class CommandLine
                 (_, "--version") => Answer(options, LaunchCommand.Version, Flag),
                 (LaunchCommand.Play, "--data-dir") => options with { DataDirectory = NonEmpty(arg, Value()) },
                 (LaunchCommand.Play, "--seed") => options with { Seed = Integer(arg, Value(), int.MinValue) },
-                (LaunchCommand.Play or LaunchCommand.Bench, "--window") => options with { Window = Window(Value()) },
+                (LaunchCommand.Play, "--window") => options with { Window = Window(Value()) },
                 (LaunchCommand.Play, "--fullscreen") => FullScreen(options, Flag),
                 (LaunchCommand.Play, "--scene") => options with { Scene = NonEmpty(arg, Value()) },
-                (LaunchCommand.Play or LaunchCommand.Bench, "--frames") => options with { Frames = Integer(arg, Value(), 1) },
+                (LaunchCommand.Play, "--frames") => options with { Frames = Integer(arg, Value(), 1) },
                 (LaunchCommand.Play, "--screenshot") => options with { Screenshot = NonEmpty(arg, Value()) },
                 (LaunchCommand.Play, "--headless") => Headless(options, Flag),
                 (LaunchCommand.Play, "--ui-dump") => options with { UiDump = NonEmpty(arg, Value()) },
                 (LaunchCommand.Play, "--speed") => options with { Speed = Speed(Value()) },
-                (LaunchCommand.Bench, "--saves") => options with { Saves = Integer(arg, Value(), 1) },
                 (LaunchCommand.Play, "--ads") => options with { Ads = AdChoice(Value()) },
-                (LaunchCommand.Author or LaunchCommand.Bench, "--content") => options with { Content = NonEmpty(arg, Value()) },
-                (LaunchCommand.Bench, "--part") => options with { BenchPart = NonEmpty(arg, Value()) },
-                (LaunchCommand.Bench, "--draw-list") => options with { DrawList = NonEmpty(arg, Value()) },
+                (LaunchCommand.Author, "--content") => options with { Content = NonEmpty(arg, Value()) },
                 (LaunchCommand.Author, "--num") => options with { Num = Integer(arg, Value(), 0) },
                 (LaunchCommand.Author, "--max") => options with { Max = Integer(arg, Value(), 0) },
                 (LaunchCommand.Author, "--pt") => options with { Pt = NonEmpty(arg, Value()) },

@@ -6,5 +6,4 @@ internal enum LaunchCommand
     Help,
     Version,
     Author,
-    Bench,
 }

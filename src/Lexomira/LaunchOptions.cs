@@ -34,17 +34,8 @@ internal sealed record LaunchOptions
 
     public AdMode Ads { get; init; } = AdMode.Demo;
 
-    /// <summary>The content folder the authoring or benchmark command reads; the one beside the program when null.</summary>
+    /// <summary>The content folder the authoring command reads; the one beside the program when null.</summary>
     public string? Content { get; init; }
-
-    /// <summary>One part of the benchmark, measured alone in its own process; null runs them all.</summary>
-    public string? BenchPart { get; init; }
-
-    /// <summary>The file a recorded frame of the board is written to and drawn from by the bare loop.</summary>
-    public string? DrawList { get; init; }
-
-    /// <summary>With the benchmark: measure this many saves instead of frames.</summary>
-    public int? Saves { get; init; }
 
     public int Num { get; init; }
 

@@ -1,9 +1,8 @@
+using Lexomira.Ads;
 using Lexomira.Authoring;
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Engine.MonoGame;
-using Lexomira.Game;
-using Lexomira.Game.Ads;
 using Lexomira.Game.Authoring;
 using Lexomira.Game.Scenes;
 using Lexomira.UiDump;
@@ -33,7 +32,6 @@ internal static class Program
                 LaunchCommand.Help => Help(),
                 LaunchCommand.Version => PrintVersion(),
                 LaunchCommand.Author => Author(options),
-                LaunchCommand.Bench => Bench.BenchCommand.Run(options, ContentRoot(options)),
                 _ => Play(options),
             };
         }
@@ -78,23 +76,26 @@ internal static class Program
         var scenes = GameScenes.All;
         var start = SceneChoice.Resolve(options.Scene, scenes);
         var content = ContentRoot(options);
-        if (options.UiDump is { } ui && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(ui))))
-            throw new CommandLineException($"--ui-dump: no folder to write {Path.GetFullPath(ui)} in");
+        if (!options.Headless && NoDisplay())
+            throw new CommandLineException(NoDisplayException.Advice);
+        if (options.UiDump is { } ui && UiDumpFile.Refusal(ui) is { } refusal)
+            throw new CommandLineException($"--ui-dump: {refusal}");
         string dataDirectory;
         try
         {
             dataDirectory = DataDirectory.Prepare(options.DataDirectory
-                ?? DataDirectory.Default(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()));
+                ?? DataDirectory.Default(Environment.GetEnvironmentVariable, !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"lexomira: cannot use the data directory: {e.Message}; choose another with --data-dir DIR.");
+            var choose = options.DataDirectory is null ? "choose another with --data-dir DIR or XDG_DATA_HOME" : "choose another with --data-dir DIR";
+            Console.Error.WriteLine($"lexomira: cannot use the data directory: {e.Message.TrimEnd('.')}; {choose}.");
             return 1;
         }
         using var dataLock = DataDirectoryLock.TryTake(dataDirectory, out var lockProblem);
         if (dataLock is null)
         {
-            Console.Error.WriteLine(DataDirectoryLock.AlreadyRunningMessage(dataDirectory));
+            Console.Error.WriteLine(lockProblem);
             return DataDirectoryLock.AlreadyRunning;
         }
 
@@ -106,26 +107,21 @@ internal static class Program
             log.Error(lockProblem);
         var platform = new Platform(dataDirectory, log, new RandomSource(options.Seed), new DesktopUrlOpener(log));
         log.Info($"Lexomira {ProgramVersion.Current} starting; data in {dataDirectory}");
-        GameStatics.Reset();
-        AdService.Settings = AdService.Settings with { Mode = options.Ads };
+        var ads = AdSettings.Default with { Mode = options.Ads };
 
         var dump = options.UiDump is { } dumpPath ? new UiDumpFile(dumpPath, log) : null;
         if (options.Headless)
         {
-            using var game = Composition.Create(platform, content, scenes, sound: false);
-            var host = new HeadlessHost(game.Runtime) { FrameSeconds = options.Speed / 60f };
+            using var game = Composition.Create(platform, content, scenes, sound: false, ads);
+            var host = new HeadlessHost(game.Runtime) { FrameSeconds = options.Speed / 60f, Frames = options.Frames ?? 1 };
             host.Boot(start.BuildIndex);
             // Without a window the canvas is the window.
             var canvas = Letterbox.Fit((int)Canvas.Width, (int)Canvas.Height);
-            dump?.AfterFrame(game.Runtime, canvas);
-            var code = host.Run(options.Frames ?? 1, dump is null ? null : () => dump.AfterFrame(game.Runtime, canvas));
-            dump?.Flush(game.Runtime);
-            log.Info("Lexomira stopped");
-            return code;
+            return Run(host, game.Runtime, dump, () => canvas, log);
         }
         try
         {
-            using var game = Composition.Create(platform, content, scenes, sound: true);
+            using var game = Composition.Create(platform, content, scenes, sound: true, ads);
             using var host = new DesktopHost(game.Runtime, game.Fonts, new DesktopHostOptions
             {
                 Window = options.Window,
@@ -135,19 +131,39 @@ internal static class Program
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 Speed = options.Speed,
-                AfterFrame = dump is null ? null : window => dump.AfterFrame(game.Runtime, window),
             });
-            host.Run();
-            dump?.Flush(game.Runtime);
-            log.Info("Lexomira stopped");
-            return host.ExitCode;
+            return Run(host, game.Runtime, dump, () => host.Letterbox, log);
+        }
+        catch (NoDisplayException e)
+        {
+            return Refuse(e.Message);
         }
         catch (Exception e)
         {
-            // Most often a machine without a display or an OpenGL driver.
+            // Most often a machine without an OpenGL driver.
             log.Error($"Cannot open the game window: {e.GetType().Name}: {e.Message}");
             return 1;
         }
+    }
+
+    /// <summary>
+    /// A Linux or BSD desktop session names its display in DISPLAY or WAYLAND_DISPLAY. Without either,
+    /// the window system's library would fall back to drawing off screen, and the game would run where
+    /// no one can see it, never to end. A video driver chosen with SDL_VIDEODRIVER is left to its chooser.
+    /// </summary>
+    private static bool NoDisplay() =>
+        !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
+
+    /// <summary>Runs either host the same way, keeping the UI tree, if asked, as it shows in <paramref name="window"/>.</summary>
+    private static int Run(IHost host, Runtime runtime, UiDumpFile? dump, Func<Letterbox> window, Log log)
+    {
+        var code = host.Run(dump is null ? null : () => dump.AfterFrame(runtime, window()));
+        dump?.Flush(runtime);
+        log.Info("Lexomira stopped");
+        return code;
     }
 
     private static int Author(LaunchOptions options)

@@ -4,12 +4,12 @@ public sealed class DataDirectoryTests
 {
     [Theory]
     [InlineData("/srv/data", "/srv/data/lexomira")]
-    [InlineData(null, "/home/ann/.local/share/lexomira")]
-    [InlineData("", "/home/ann/.local/share/lexomira")]
-    [InlineData("relative/dir", "/home/ann/.local/share/lexomira")]
+    [InlineData(null, "/.local/share/lexomira")]
+    [InlineData("", "/.local/share/lexomira")]
+    [InlineData("relative/dir", "/.local/share/lexomira")]
     public void The_data_directory_follows_the_xdg_rules(string? xdgDataHome, string expected)
     {
-        var dir = DataDirectory.Default(name => name == "XDG_DATA_HOME" ? xdgDataHome : null, "/home/ann", xdg: true);
+        var dir = DataDirectory.Default(name => name switch { "XDG_DATA_HOME" => xdgDataHome, "HOME" => "/", _ => null }, xdg: true);
 
         Assert.Equal(expected, dir);
     }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Lexomira.Engine;
-using Lexomira.Engine.MonoGame;
 
 namespace Lexomira.Desktop.Tests;
 

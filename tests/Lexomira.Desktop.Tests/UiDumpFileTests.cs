@@ -78,6 +78,12 @@ public sealed class UiDumpFileTests : IDisposable
         dump.AfterFrame(host.Runtime, window);
 
         var json = Read();
+        using (var self = Process.GetCurrentProcess())
+        {
+            var process = json.GetProperty("process");
+            Assert.Equal(Environment.ProcessId, process.GetProperty("id").GetInt32());
+            Assert.Equal(self.StartTime.ToUniversalTime(), process.GetProperty("started").GetDateTime());
+        }
         Assert.Equal(3, json.GetProperty("frame").GetInt64());
         Assert.Equal((0, "Menu"), (json.GetProperty("scene").GetProperty("index").GetInt32(), json.GetProperty("scene").GetProperty("name").GetString()));
         Assert.Equal((540, 1200), (json.GetProperty("window").GetProperty("width").GetInt32(), json.GetProperty("window").GetProperty("height").GetInt32()));

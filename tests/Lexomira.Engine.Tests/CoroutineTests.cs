@@ -1,5 +1,3 @@
-using Lexomira.Engine;
-
 namespace Lexomira.Engine.Tests;
 
 public sealed class CoroutineTests

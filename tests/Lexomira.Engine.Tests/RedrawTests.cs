@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lexomira.Engine;
 
 namespace Lexomira.Engine.Tests;
 

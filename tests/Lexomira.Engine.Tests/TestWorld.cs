@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 
 namespace Lexomira.Engine.Tests;

@@ -1,40 +1,50 @@
+using Lexomira.Ads;
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
-using Lexomira.Game.Ads;
 using Lexomira.Game.Progress;
 using Lexomira.Game.Scenes;
-using Lexomira.Game.Screens;
-using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Tests;
 
-/// <summary>The whole game, headless, over the shipped content and a fresh data directory.</summary>
+/// <summary>The whole game, headless, over the shipped content and a fresh data directory, with a game state of its own.</summary>
 internal sealed class GameHarness : IDisposable
 {
     /// <param name="content">A content folder to play instead of the shipped one.</param>
     /// <param name="sound">A sound output in place of the silent one, for tests that follow what is playing.</param>
-    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? scenes = null, string? content = null, ISoundOutput? sound = null)
+    /// <param name="ads">The advertising network, as a scripted one; the demo network over <paramref name="adSettings"/> when left out.</param>
+    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? scenes = null, string? content = null, ISoundOutput? sound = null,
+        Func<Runtime, IAdNetwork>? ads = null, AdSettings? adSettings = null)
     {
         DataDirectory = Directory.CreateTempSubdirectory("lexomira-game-").FullName;
-        GameStatics.Reset();
-        scenes ??= GameScenes.All;
-        content ??= RepositoryPaths.Content;
-        Host = sound is null
-            ? new HeadlessHost(scenes, content, DataDirectory, seed)
-            : new HeadlessHost(new Runtime(new RuntimeOptions(
-                new Platform(DataDirectory, new Log(), new RandomSource(seed), new RecordingUrlOpener()),
-                new ContentResources(content),
-                new ApproximateTextMeasurer(),
-                sound,
-                scenes)
-            {
-                RethrowErrors = true,
-            }));
+        State = new GameState(adSettings, ads);
+        Host = new HeadlessHost(new Runtime(new RuntimeOptions(
+            new Platform(DataDirectory, new Log(), new RandomSource(seed), new RecordingUrlOpener()),
+            new ContentResources(content ?? RepositoryPaths.Content),
+            new ApproximateTextMeasurer(),
+            sound ?? new SilentSoundOutput(),
+            scenes ?? GameScenes.All)
+        {
+            RethrowErrors = true,
+            State = State,
+        }));
     }
 
     public HeadlessHost Host { get; }
 
     public Runtime Runtime => Host.Runtime;
+
+    /// <summary>What this game shares without saving: its language, level, tile size, board, adverts.</summary>
+    public GameState State { get; }
+
+    /// <summary>The network this game's adverts come from, made now when nothing asked for it yet.</summary>
+    public IAdNetwork AdNetwork
+    {
+        get
+        {
+            using var scope = Runtime.Enter();
+            return State.AdNetwork;
+        }
+    }
 
     public string DataDirectory { get; }
 
@@ -43,7 +53,7 @@ internal sealed class GameHarness : IDisposable
     /// <summary>Writes a save file as a returning player would have it.</summary>
     public void WriteSave(Action<SaveValue> change)
     {
-        using var scope = Platform.Enter(Host.Platform);
+        using var scope = Runtime.Enter();
         var save = new SaveValue();
         change(save);
         SavesXMLLogic.SavesValues(save);
@@ -58,13 +68,13 @@ internal sealed class GameHarness : IDisposable
 
     public SavesValuesData ReadSave()
     {
-        using var scope = Platform.Enter(Host.Platform);
+        using var scope = Runtime.Enter();
         return SavesXMLLogic.LoadSave() ?? throw new InvalidOperationException("No save file.");
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
+        State.Dispose();
         Directory.Delete(DataDirectory, recursive: true);
     }
 }

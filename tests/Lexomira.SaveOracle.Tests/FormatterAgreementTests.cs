@@ -68,6 +68,50 @@ public sealed class FormatterAgreementTests : IDisposable
         Assert.Equal(Oracle.Describe(record), Oracle.Describe(SavesXMLLogic.LoadSave()));
     }
 
+    public static readonly TheoryData<int, int, string> HarmlessOpenings = new()
+    {
+        { 1, 1, Oracle.GameLibrary },
+        { 1, 7, Oracle.GameLibrary },
+        { 0, 0, Oracle.GameLibrary },
+        { 1, 0, "Lexomira.Game," },
+        { 1, 0, "Lexomira.Game, Version=65536.0.0.0" },
+        { 1, 0, "Lexomira.Game, Version=1.0.0.0, Version=1.0.0.0" },
+        { 1, 0, "Lexomira.Game, Culture=" },
+        { 1, 2, "Lexomira.Game, Version=1.0.0.0.0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HarmlessOpenings))]
+    public void A_header_version_or_library_name_the_formatter_accepts_is_read_as_the_record_it_opens(int major, int minor, string library)
+    {
+        var record = Cases.Build("words, hints and decoys added in play");
+        var bytes = WithVersion(Oracle.Serialize(record, library), major, minor);
+        Assert.Equal(Oracle.Describe(record), Oracle.Describe(Oracle.Deserialize(bytes)));
+        File.WriteAllBytes(_fixture.SavePath, bytes);
+
+        Assert.Equal(Oracle.Describe(record), Oracle.Describe(SavesXMLLogic.LoadSave()));
+        Assert.Empty(Directory.GetFiles(_fixture.DataDirectory, "lexomira.tovelbrook.unreadable-*"));
+        Assert.Empty(_fixture.Log.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_header_of_a_later_major_version_which_the_formatter_refuses_is_kept_aside()
+    {
+        var bytes = WithVersion(Oracle.Serialize(Cases.Build("words, hints and decoys added in play")), 2, 0);
+        Assert.ThrowsAny<System.Runtime.Serialization.SerializationException>(() => Oracle.Deserialize(bytes));
+        File.WriteAllBytes(_fixture.SavePath, bytes);
+
+        Assert.Equal(Oracle.Describe(new SavesValuesData()), Oracle.Describe(SavesXMLLogic.LoadSave()));
+        Assert.Single(Directory.GetFiles(_fixture.DataDirectory, "lexomira.tovelbrook.unreadable-*"));
+    }
+
+    private static byte[] WithVersion(byte[] bytes, int major, int minor)
+    {
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(9), major);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(13), minor);
+        return bytes;
+    }
+
     [Fact]
     public void Members_are_read_by_name_whatever_their_order_and_extra_ones_are_ignored()
     {

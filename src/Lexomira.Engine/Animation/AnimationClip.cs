@@ -12,7 +12,6 @@ public sealed class AnimationClip
 
     public bool Loop { get; set; }
 
-    public IReadOnlyList<AnimationTrack> Tracks => _tracks;
 
     internal List<AnimationTrack> TrackList => _tracks;
 

@@ -13,7 +13,6 @@ public sealed class Animator : Component, IFrameUpdate
     private float _time;
     private int _nextEvent;
 
-    public IReadOnlyCollection<string> ClipNames => _clips.Keys;
 
     public string? PlayingClip => _playing?.Name;
 

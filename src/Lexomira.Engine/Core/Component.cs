@@ -98,8 +98,4 @@ public abstract class Component
             throw new MissingMethodException($"{GetType().Name} registers no coroutine named {methodName}.");
         return StartCoroutine(routine());
     }
-
-    public void StopCoroutine(Coroutine coroutine) => coroutine.Stop();
-
-    public void StopAllCoroutines() => Runtime.Coroutines.StopAll(this);
 }

@@ -9,13 +9,9 @@ public sealed class GameEvent
 
     public void AddListener(Action listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
-
-    public void RemoveAllListeners() => _listeners.Clear();
-
     public void Invoke()
     {
-        // A listener may add or remove listeners; this call sees the list as it was.
+        // A listener may add listeners; this call sees the list as it was.
         var count = _listeners.Count;
         if (count == 1)
         {

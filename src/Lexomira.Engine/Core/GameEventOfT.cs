@@ -9,10 +9,6 @@ public sealed class GameEvent<T>
 
     public void AddListener(Action<T> listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
-
-    public void RemoveAllListeners() => _listeners.Clear();
-
     public void Invoke(T value)
     {
         foreach (var listener in _listeners.ToArray())

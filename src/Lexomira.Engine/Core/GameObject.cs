@@ -94,8 +94,6 @@ public sealed class GameObject
             return;
         _activeSelf = active;
         Touch();
-        if (active)
-            _runtime?.NoteActivated(this);
     }
 
     public int SiblingIndex
@@ -113,8 +111,6 @@ public sealed class GameObject
 
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
-    public void SetAsFirstSibling() => SiblingIndex = 0;
-
     /// <summary>Moves this object under another parent, keeping its local layout.</summary>
     public void SetParent(GameObject parent, int siblingIndex = -1)
     {
@@ -123,7 +119,6 @@ public sealed class GameObject
         Parent?._children.Remove(this);
         Rect.PlacedRect = null;
         parent.AddChild(this, siblingIndex);
-        _runtime?.NoteActivated(this);
     }
 
     private void AddChild(GameObject child, int index)

@@ -50,9 +50,6 @@ public sealed partial class Runtime
         }
     }
 
-    /// <summary>The topmost object under a canvas point whose graphic takes hits, or null.</summary>
-    public GameObject? Raycast(Vector2 p) => HitTest(p, out _);
-
     /// <summary>
     /// The topmost hit; while a modal window is open only the window and what is drawn above it can be
     /// hit, and a point outside the window's rectangle gives no hit and the window in <paramref name="outside"/>.

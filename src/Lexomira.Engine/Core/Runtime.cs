@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Lexomira.Engine;
 
 /// <summary>
@@ -39,6 +37,7 @@ public sealed partial class Runtime
         TextMeasurer = options.TextMeasurer;
         Sound = options.Sound;
         SceneList = options.Scenes;
+        State = options.State;
         _rethrow = options.RethrowErrors;
         Coroutines = new CoroutineScheduler(Time);
         _drainMainThread = MainThread.Drain;
@@ -70,6 +69,9 @@ public sealed partial class Runtime
     public ISoundOutput Sound { get; }
 
     public IReadOnlyList<SceneDefinition> SceneList { get; }
+
+    /// <summary>The program's own state for this runtime, as given in <see cref="RuntimeOptions.State"/>.</summary>
+    public object? State { get; }
 
     public EngineTime Time { get; } = new();
 
@@ -229,11 +231,6 @@ public sealed partial class Runtime
             RunAwake(component);
     }
 
-    internal void NoteActivated(GameObject obj)
-    {
-        // Starts are picked up at the next frame boundary; nothing to do here yet.
-    }
-
     private void RunAwake(Component component)
     {
         if (component.Awoken || component.IsDestroyed)
@@ -354,7 +351,9 @@ public sealed partial class Runtime
     public GameObject? FindObject(string name, bool includeInactive = false) =>
         AllObjects(includeInactive).FirstOrDefault(o => o.Name == name);
 
-    internal static Vector2 CanvasSize => Canvas.Size;
+    /// <summary>Every live component of this type on the objects of the scene and the kept roots, in tree order, for tests and tools.</summary>
+    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : Component =>
+        AllObjects(includeInactive).SelectMany(o => o.Components.OfType<T>()).Where(c => !c.IsDestroyed);
 
     /// <summary>Restores the runtime and platform that were current before <see cref="Enter"/>.</summary>
     public readonly struct Scope : IDisposable

@@ -10,4 +10,10 @@ public sealed record RuntimeOptions(
 {
     /// <summary>Rethrow the first error a component raised in a frame at the end of that frame (tests).</summary>
     public bool RethrowErrors { get; init; }
+
+    /// <summary>
+    /// What the program keeps for this runtime beyond the engine (the game's shared state). The engine
+    /// only carries it: code reaches it through <see cref="Runtime.Current"/>, so each runtime has its own.
+    /// </summary>
+    public object? State { get; init; }
 }

@@ -6,7 +6,7 @@ namespace Lexomira.Engine.Headless;
 /// Runs the engine and the game with no window: a manual clock, a captured log, silent sound, seeded
 /// random numbers, and taps and keys sent as a player would send them.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IHost
 {
     /// <summary>Runs a runtime made elsewhere; its log is captured from here on.</summary>
     public HeadlessHost(Runtime runtime)
@@ -17,7 +17,8 @@ public sealed class HeadlessHost
     }
 
     /// <summary>A runtime for tests: seeded random numbers, silent sound, addresses recorded instead of opened.</summary>
-    public HeadlessHost(IReadOnlyList<SceneDefinition> scenes, string contentRoot, string dataDirectory, int seed = 1, bool rethrowErrors = true, ITextMeasurer? measurer = null)
+    /// <param name="state">The program's own state for the runtime (<see cref="RuntimeOptions.State"/>).</param>
+    public HeadlessHost(IReadOnlyList<SceneDefinition> scenes, string contentRoot, string dataDirectory, int seed = 1, bool rethrowErrors = true, ITextMeasurer? measurer = null, object? state = null)
         : this(new Runtime(new RuntimeOptions(
             new Platform(dataDirectory, new Log(), new RandomSource(seed), new RecordingUrlOpener()),
             new ContentResources(contentRoot),
@@ -26,6 +27,7 @@ public sealed class HeadlessHost
             scenes)
         {
             RethrowErrors = rethrowErrors,
+            State = state,
         }))
     {
     }
@@ -54,13 +56,17 @@ public sealed class HeadlessHost
             Runtime.Step(FrameSeconds);
     }
 
+    /// <summary>How many frames <see cref="Run"/> runs.</summary>
+    public int Frames { get; set; } = 1;
+
     /// <summary>
-    /// Runs <paramref name="frames"/> frames, calling <paramref name="afterFrame"/> after each, and reports
-    /// how the run ended, as a window's run does.
+    /// Runs <see cref="Frames"/> frames of the booted runtime, fewer when the game quits, calling
+    /// <paramref name="afterFrame"/> before the first and after each.
     /// </summary>
-    public int Run(int frames, Action? afterFrame = null)
+    public int Run(Action? afterFrame)
     {
-        for (var i = 0; i < frames && !Runtime.QuitRequested; i++)
+        afterFrame?.Invoke();
+        for (var i = 0; i < Frames && !Runtime.QuitRequested; i++)
         {
             Runtime.Step(FrameSeconds);
             afterFrame?.Invoke();
@@ -125,6 +131,18 @@ public sealed class HeadlessHost
     /// <summary>The first active object of this name; fails when there is none.</summary>
     public GameObject Find(string name) =>
         Runtime.FindObject(name) ?? throw new InvalidOperationException($"No active object is named {name}.");
+
+    /// <summary>Every component of this type on the active objects, in tree order.</summary>
+    public List<T> All<T>() where T : Component => Runtime.FindComponents<T>().ToList();
+
+    /// <summary>The one component of this type on the active objects; fails when there is none or more than one.</summary>
+    public T Single<T>() where T : Component
+    {
+        var found = All<T>();
+        return found.Count == 1
+            ? found[0]
+            : throw new InvalidOperationException($"{found.Count} active objects carry a {typeof(T).Name}, not one.");
+    }
 
     /// <summary>The active object whose label shows this text, for tapping a button by its caption.</summary>
     public GameObject FindByText(string text) =>

@@ -62,7 +62,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private void Open()
     {
-        var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        // Never through a link: one put at the log's name would have the game write into another file.
+        var stream = DataFiles.OpenForAppend(_path);
         _length = stream.Length;
         _writer = new StreamWriter(stream, Utf8) { AutoFlush = true };
     }

@@ -22,7 +22,4 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
         var b = MathF.Min(Bottom, other.Bottom);
         return r <= l || b <= t ? new RectF(l, t, 0, 0) : new RectF(l, t, r - l, b - t);
     }
-
-    public static RectF FromCenter(Vector2 center, Vector2 size) =>
-        new(center.X - size.X / 2f, center.Y - size.Y / 2f, size.X, size.Y);
 }

@@ -14,6 +14,7 @@ public sealed class ContentResources
     private static readonly string[] SoundExtensions = [".wav", ".ogg"];
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundClip?> _sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (long Length, DateTime Written)> _wholePictures = new(StringComparer.Ordinal);
     private readonly string _root;
 
     public ContentResources(string root) => _root = Path.GetFullPath(root);
@@ -50,10 +51,35 @@ public sealed class ContentResources
             if (SpriteFor(file) is { } sprite)
                 list.Add(sprite);
             else
-                unreadable?.Add(Path.GetRelativePath(_root, file).Replace('\\', '/'));
+                unreadable?.Add(NameOf(file));
         }
         return list;
     }
+
+    /// <summary>The folder's picture files, full paths in file-name order; null when there is no such folder.</summary>
+    public IReadOnlyList<string>? PictureFiles(string folder) =>
+        Resolve(folder) is { } dir && Directory.Exists(dir) ? ListFolder(folder, SpriteExtensions) : null;
+
+    /// <summary>
+    /// What keeps a picture file from being decoded whole (<see cref="PngFile.Problem(string)"/>), or null.
+    /// A file found whole is not decoded again until it changes: a level opened again costs no more.
+    /// </summary>
+    public string? PictureProblem(string file)
+    {
+        var info = new FileInfo(file);
+        var stamp = info.Exists ? (info.Length, info.LastWriteTimeUtc) : (-1L, default(DateTime));
+        if (_wholePictures.TryGetValue(file, out var whole) && whole == stamp)
+            return null;
+        var problem = PngFile.Problem(file);
+        if (problem is null)
+            _wholePictures[file] = stamp;
+        else
+            _wholePictures.Remove(file);
+        return problem;
+    }
+
+    /// <summary>A file under the root as a path from the root with "/" separators, for messages that name it.</summary>
+    public string NameOf(string file) => Path.GetRelativePath(_root, file).Replace('\\', '/');
 
     /// <summary>
     /// Forgets a sprite loaded from here and frees what the drawing backend made of it, so the pictures

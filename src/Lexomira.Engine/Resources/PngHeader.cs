@@ -26,7 +26,7 @@ public static class PngHeader
             var read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
             return TryReadSize(header[..read], out width, out height);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             width = height = 0;
             return false;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lexomira.Ads;
 using Lexomira.Engine;
+using Lexomira.Game.Board;
 using Lexomira.Game.Progress;
 
 namespace Lexomira.Game.Ads;
@@ -17,21 +18,25 @@ public sealed class AdMAnager : Component
     public const int RewardCoins = 10;
     public const float VideoButtonDelay = 30f;
 
-    public static AdMAnager? instance;
+    public static AdMAnager? instance
+    {
+        get => GameState.Current.AdManager;
+        private set => GameState.Current.AdManager = value;
+    }
 
-    public string appID = AdService.Settings.AppId;
+    public string appID = GameState.Current.AdSettings.AppId;
 
     private IBannerView? bannerView;
 
-    public string bannerID = AdService.Settings.BannerId;
+    public string bannerID = GameState.Current.AdSettings.BannerId;
 
     private IInterstitialAd? interstitial;
 
-    public string interstinalID = AdService.Settings.InterstitialId;
+    public string interstinalID = GameState.Current.AdSettings.InterstitialId;
 
     private IRewardedVideoAd? videoAd;
 
-    public string videoAdID = AdService.Settings.RewardedVideoId;
+    public string videoAdID = GameState.Current.AdSettings.RewardedVideoId;
 
     /// <summary>Element 0 is the video button.</summary>
     public GameObject[] VIDEOButtons = [];
@@ -42,7 +47,7 @@ public sealed class AdMAnager : Component
     public AdMAnager() => RegisterCoroutine(nameof(TimeVideoAD), TimeVideoAD);
 
     // A board may ask for a banner before this component has started; the network is taken on first use.
-    private IAdNetwork Network => _network ??= AdService.For(Runtime);
+    private IAdNetwork Network => _network ??= GameState.Current.AdNetwork;
 
     protected override void Awake()
     {
@@ -174,7 +179,7 @@ public sealed class AdMAnager : Component
             label.Text = newsaves.LoadSaveCoins();
     }
 
-    private Label? BoardCoinsLabel() => Runtime.FindObject("CoinsCount")?.GetComponent<Label>();
+    private static Label? BoardCoinsLabel() => MAINCreatorTiles.Instance is { IsDestroyed: false } board ? board.CoinsCount : null;
 
     private static void Log(string message) => Platform.Current.Log.Info(message);
 }

@@ -1,5 +1,4 @@
 using Lexomira.Engine;
-using Lexomira.Game.Scenes;
 using Lexomira.Game.Screens;
 
 namespace Lexomira.Game.Authoring;

@@ -10,6 +10,9 @@ namespace Lexomira.Game.Board;
 /// </summary>
 public sealed class ImageSizeAnim : Component, IFrameUpdate
 {
+    /// <summary>The enlarged photo's closing clip.</summary>
+    public const string ViewerCloseClip = "BigImageWindowEnd";
+
     private CreateImageTile? createImage;
 
     private WindowsPrefab? _windows;
@@ -28,7 +31,7 @@ public sealed class ImageSizeAnim : Component, IFrameUpdate
             return;
         createImage.imageClickEnd = true;
         _returning = true;
-        _windows.BIGImageWindow.GetComponentInChildren<Animator>()?.Play("BigImageWindowEnd");
+        _windows.BIGImageWindow.GetComponentInChildren<Animator>()?.Play(ViewerCloseClip);
     }
 
     public void Update()

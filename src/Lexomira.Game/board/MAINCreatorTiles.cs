@@ -16,11 +16,26 @@ namespace Lexomira.Game.Board;
 /// </summary>
 public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
 {
+    /// <summary>The clips of the windows the board opens itself: the rules on the first level, and the notice of a level that cannot be played.</summary>
+    public const string RulesWindowClip = "reglamentwindow_anim";
+    public const string FaultWindowClip = "WindowIn";
+
+    /// <summary>The clip the tiles still shown leave the board with, a second after the level is complete.</summary>
+    public const string LeaveClip = "TextTile4";
+
     /// <summary>The accent index into <see cref="TranslateVariableText.color"/> and <see cref="TranslateVariableText.borderColor"/>.</summary>
-    public static int colorIndex;
+    public static int colorIndex
+    {
+        get => GameState.Current.AccentIndex;
+        set => GameState.Current.AccentIndex = value;
+    }
 
     /// <summary>The live board controller.</summary>
-    public static MAINCreatorTiles? Instance;
+    public static MAINCreatorTiles? Instance
+    {
+        get => GameState.Current.Board;
+        private set => GameState.Current.Board = value;
+    }
 
     private int AC;
 
@@ -80,7 +95,7 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
         if (!StartCreate())
             return;
         if (LevelBulding.indexT == 0)
-            windowsPrefab.ShowWindow(windowsPrefab.reglamentwindow, "reglamentwindow_anim");
+            windowsPrefab.ShowWindow(windowsPrefab.reglamentwindow, RulesWindowClip);
         RequestBannerIfAny();
         if (_solved.Count == TranslateVariableText.wordsInLevel[LevelBulding.indexT])
             LevelCompleted();
@@ -105,7 +120,7 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
             Runtime.Platform.Log.Error($"the level cannot be played: {fault}");
             lineProgress.Text = string.Empty;
             if (faultWindow is not null)
-                WindowsPrefab.Show(faultWindow, "WindowIn");
+                WindowsPrefab.Show(faultWindow, FaultWindowClip);
             return false;
         }
         createText.TEXTCreator();
@@ -227,7 +242,7 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
         if (newsaves.sound)
             sou?.ClickSound();
         if (!newsaves.rate)
-            windowsPrefab.ShowWindow(windowsPrefab.RateWindow, "ratewindow_anim");
+            windowsPrefab.ShowWindow(windowsPrefab.RateWindow, RateWindow.OpenClip);
         windowsPrefab.ShowWindow(windowsPrefab.winVictory, "");
         newsaves.DeleteProgress();
         HideBannerIfAny();
@@ -240,7 +255,7 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
         foreach (var child in scroll.Children)
         {
             if (child.ActiveInHierarchy)
-                child.GetComponentInChildren<Animator>()?.Play("TextTile4");
+                child.GetComponentInChildren<Animator>()?.Play(LeaveClip);
         }
     }
 

@@ -19,8 +19,23 @@ public sealed class CreateImageTile : Component
     /// <summary>World units a move covers per second at most; at 300 canvas pixels a unit it crosses the board in about a third of a second.</summary>
     public const float MoveSpeed = 10f;
 
+    /// <summary>The photo tile's child that holds the letter count, and the count's own object under it.</summary>
+    public const string CountHolderName = "ImageInside";
+    public const string CountLabelName = "countWords";
+
+    /// <summary>The photo tile's clips: pressed on a tap, and springing back as the enlarged photo lands.</summary>
+    public const string TapClip = "ImageTile1";
+    public const string ReturnClip = "ImageTile5";
+
+    /// <summary>The enlarged photo's opening clip.</summary>
+    public const string ViewerOpenClip = "BigImageWindowStart";
+
     /// <summary>The word index of the photo tapped last, -1 for none.</summary>
-    public static int imIndex = -1;
+    public static int imIndex
+    {
+        get => GameState.Current.SelectedPhoto;
+        set => GameState.Current.SelectedPhoto = value;
+    }
 
     private WindowsPrefab? windowsPrefab;
 
@@ -83,7 +98,7 @@ public sealed class CreateImageTile : Component
         var tile = TileImage.Instantiate(ParentImageTransform);
         tile.Name = "Photo_" + ind.ToString("00", CultureInfo.InvariantCulture);
         textTile = GetComponent<CreateTextTile>();
-        var count = tile.Find("ImageInside")?.Find("countWords")?.GetComponent<Label>();
+        var count = tile.Find(CountHolderName)?.Find(CountLabelName)?.GetComponent<Label>();
         if (count is not null && textTile is not null && ind < textTile.Lname.Count)
             count.Text = textTile.Lname[ind].Length.ToString(CultureInfo.InvariantCulture);
         var component = tile.GetComponent<PrefabComponentTiles>()!;
@@ -96,14 +111,14 @@ public sealed class CreateImageTile : Component
 
     private void OnPhotoTap(GameObject tile, PrefabComponentTiles component, int ind)
     {
-        tile.GetComponent<Animator>()?.Play("ImageTile1");
+        tile.GetComponent<Animator>()?.Play(TapClip);
         Click.ClickSou();
         imIndex = component.indexbutton;
         BIGImageWindow.Sprite = component.image.Sprite;
         newsaves.LoadSave();
         getHint = GetComponent<GetHints>();
         windowsPrefab = GetComponent<WindowsPrefab>();
-        windowsPrefab!.ShowWindow(windowsPrefab.BIGImageWindow, "BigImageWindowStart");
+        windowsPrefab!.ShowWindow(windowsPrefab.BIGImageWindow, ViewerOpenClip);
         // The window was hidden, so nothing in it has a place yet; lay it out before placing the photo on the tile.
         Runtime.UpdateLayout();
         var photo = BIGImageWindow.GameObject;
@@ -156,7 +171,7 @@ public sealed class CreateImageTile : Component
     {
         var photo = BIGImageWindow.GameObject;
         photo.Rect.Position = Motion.StepTowards(photo.Rect.Position, position, MoveSpeed * Runtime.Time.DeltaTime);
-        obj?.GetComponentInChildren<Animator>()?.Play("ImageTile5");
+        obj?.GetComponentInChildren<Animator>()?.Play(ReturnClip);
         var left = Arrived(photo, position);
         photo.Rect.LocalScale = new Vector2(Lerp(_tileScale, 1f, left));
         if (left == 0f)

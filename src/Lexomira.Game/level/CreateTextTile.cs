@@ -14,6 +14,9 @@ namespace Lexomira.Game.Level;
 /// </summary>
 public sealed class CreateTextTile : Component
 {
+    /// <summary>The square's clip on a tap.</summary>
+    public const string TapClip = "TextTile1";
+
     private MAINCreatorTiles? creatorTiles;
 
     public required GameObject ParentTextTransform;
@@ -104,7 +107,7 @@ public sealed class CreateTextTile : Component
 
     private void OnTileTap(GameObject tile, PrefabComponentTiles component, string chartext)
     {
-        tile.GetComponent<Animator>()?.Play("TextTile1");
+        tile.GetComponent<Animator>()?.Play(TapClip);
         Click.ClickSou();
         var label = tile.GetComponentInChildren<Label>(includeInactive: true)!;
         var slice = DisplayCase.Upper(chartext);

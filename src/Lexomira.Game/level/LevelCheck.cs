@@ -26,16 +26,20 @@ public static class LevelCheck
             return new LevelFault(fileName, $"word {empty + 1} is empty");
 
         var folder = LevelPaths.PhotoFolder(level);
-        var unreadable = new List<string>();
-        var photos = resources.LoadAllSprites(folder, unreadable);
-        if (unreadable.Count > 0)
-            return new LevelFault(unreadable[0], "the picture cannot be read");
-        if (photos.Count > words.Count)
-            return new LevelFault(folder, $"it holds {photos.Count} pictures for {words.Count} words");
+        if (resources.PictureFiles(folder) is not { } pictures)
+            return new LevelFault(folder, "the folder is missing");
+        if (pictures.Count > words.Count)
+            return new LevelFault(folder, $"it holds {pictures.Count} pictures for {words.Count} words");
+        // Decoded whole here: a picture cut short passes a look at its header, then draws as nothing.
+        foreach (var picture in pictures)
+        {
+            if (resources.PictureProblem(picture) is { } problem)
+                return new LevelFault(resources.NameOf(picture), $"the picture cannot be read: {problem}");
+        }
         return null;
     }
 
-    /// <summary>The words of a level file as the board takes them: the whole text trimmed, split at every comma.</summary>
+    /// <summary>The words of a level file as the board takes them: UTF-8 text, the whole of it trimmed, split at every comma.</summary>
     public static bool TryReadWords(ContentResources resources, string wordFile, out List<string> words, out string problem)
     {
         words = [];
@@ -52,6 +56,12 @@ public static class LevelCheck
         if (asset is null)
         {
             problem = "the file is missing";
+            return false;
+        }
+        if (asset.NotUtf8)
+        {
+            // Read leniently, its bad bytes would become squares no player can spell, and be saved as decoys.
+            problem = "it is not UTF-8 text";
             return false;
         }
         words = [.. asset.Text.Trim().Split(',')];

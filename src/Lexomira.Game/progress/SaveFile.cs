@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lexomira.Engine;
 using Lexomira.Game.Progress.Format;
 
 namespace Lexomira.Game.Progress;
@@ -41,19 +42,20 @@ internal static class SaveFile
     /// </summary>
     public static void Replace(string path, byte[] bytes)
     {
-        var temp = $"{path}.{Guid.NewGuid():N}{TempSuffix}";
+        var target = Target(path);
+        var temp = $"{target}.{Guid.NewGuid():N}{TempSuffix}";
         var created = false;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = DataFiles.CreateNew(temp))
             {
                 created = true;
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            File.Move(temp, target, overwrite: true);
             created = false;
-            RegularFile.FlushDirectory(Path.GetDirectoryName(path)!);
+            RegularFile.FlushDirectory(Path.GetDirectoryName(target)!);
         }
         catch
         {
@@ -64,17 +66,32 @@ internal static class SaveFile
     }
 
     /// <summary>
+    /// The file a write replaces: the save itself, or, when the save is a link the player made (to keep
+    /// it on another disk), the file it leads to, so that the link stays and the player's file is the
+    /// one written. Renaming over the link would put a new file in its place and leave theirs behind.
+    /// </summary>
+    public static string Target(string path) =>
+        new FileInfo(path).LinkTarget is not null && File.ResolveLinkTarget(path, returnFinalTarget: true) is { } target
+            ? target.FullName
+            : path;
+
+    /// <summary>
     /// Removes what interrupted writes left beside the save. Only safe while no other game writes in
     /// the same directory, which the data directory's lock sees to.
     /// </summary>
     public static int RemoveStaleTemporaries(string path)
     {
         var removed = 0;
-        var directory = Path.GetDirectoryName(path)!;
-        foreach (var temp in Directory.EnumerateFiles(directory, Path.GetFileName(path) + "*" + TempSuffix))
+        foreach (var file in new[] { path, Target(path) }.Distinct(StringComparer.Ordinal))
         {
-            if (TryDelete(temp))
-                removed++;
+            var directory = Path.GetDirectoryName(file)!;
+            if (!Directory.Exists(directory))
+                continue;
+            foreach (var temp in Directory.EnumerateFiles(directory, Path.GetFileName(file) + "*" + TempSuffix))
+            {
+                if (TryDelete(temp))
+                    removed++;
+            }
         }
         return removed;
     }

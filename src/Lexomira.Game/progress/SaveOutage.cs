@@ -13,13 +13,17 @@ public static class SaveOutage
     /// <summary>Whether saving is off for the game running on this thread.</summary>
     public static bool Holds => SaveSession.Current.OutageHolds;
 
+    /// <summary>Whether saving is off because the disk is full, which the player is told in those words.</summary>
+    public static bool DiskFull => SaveSession.Current is { OutageHolds: true, DiskFull: true };
+
     /// <summary>Turns saving off for the run, once, with the reason in the log.</summary>
-    internal static void Begin(string what, byte[]? startWith = null)
+    internal static void Begin(string what, byte[]? startWith = null, bool diskFull = false)
     {
         var session = SaveSession.Current;
         if (session.OutageHolds)
             return;
         session.OutageHolds = true;
+        session.DiskFull = diskFull;
         session.Held = startWith;
         Platform.Current.Log.Error($"progress cannot be loaded or saved: {what}; the game plays on without saving");
     }

@@ -16,6 +16,9 @@ internal sealed class SaveSession
     /// <summary>Saving is off for the rest of the run (<see cref="SaveOutage"/>).</summary>
     public bool OutageHolds { get; set; }
 
+    /// <summary>Saving is off because the disk is full.</summary>
+    public bool DiskFull { get; set; }
+
     /// <summary>While saving is off: the bytes of the record written last, if any.</summary>
     public byte[]? Held { get; set; }
 

@@ -24,18 +24,39 @@ public static class SaveStartup
             // The write check below reports a directory that cannot be used.
         }
         var probe = $"{path}.{Guid.NewGuid():N}{SaveFile.TempSuffix}";
+        var created = false;
         try
         {
-            using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = DataFiles.CreateNew(probe))
             {
+                created = true;
                 stream.WriteByte(0);
                 stream.Flush(flushToDisk: true);
             }
-            File.Delete(probe);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SaveOutage.Begin($"the data directory {directory} cannot be written ({e.Message})");
+            var full = DataFiles.IsDiskFull(e);
+            var what = full ? "is on a disk that is full" : "cannot be written";
+            SaveOutage.Begin($"the data directory {directory} {what} ({e.Message})", diskFull: full);
+        }
+        finally
+        {
+            // Made but not written, as on a full disk, it would be left behind at every start.
+            if (created)
+                TryDelete(probe);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Removed with the other unfinished files at the next start.
         }
     }
 }

@@ -13,7 +13,7 @@ internal static class DialogWindows
 
     public static GameObject Rules(GameObject parent)
     {
-        var (window, panel) = WindowKit.Window(parent, "RulesWindow", new Vector2(920, 980), "reglamentwindow_anim");
+        var (window, panel) = WindowKit.Window(parent, "RulesWindow", new Vector2(920, 980), MAINCreatorTiles.RulesWindowClip);
         var title = WindowKit.Caption(panel, "Title", 70f, new Vector2(800, 110), 84f, Theme.Ink, FontStyle.Bold);
         var text = WindowKit.Caption(panel, "Text", 220f, new Vector2(800, 500), 52f, Theme.Ink);
         var (_, ok) = WindowKit.Button(panel, "OkButton", new Vector2(0.5f, 1f), new Vector2(420, 150), new Vector2(0, -150), Accent, 72f, () => WindowKit.Dismiss(window));
@@ -24,7 +24,7 @@ internal static class DialogWindows
 
     public static GameObject Rate(GameObject parent, WindowSettings settings)
     {
-        var (window, panel) = WindowKit.Window(parent, "RateWindow", new Vector2(960, 1320), "ratewindow_anim");
+        var (window, panel) = WindowKit.Window(parent, "RateWindow", new Vector2(960, 1320), RateWindow.OpenClip);
         var title = WindowKit.Caption(panel, "Title", 60f, new Vector2(840, 110), 84f, Theme.Ink, FontStyle.Bold);
         var text = WindowKit.Caption(panel, "Text", 200f, new Vector2(840, 560), 54f, Theme.Ink);
         RateWindow? component = null;
@@ -63,7 +63,7 @@ internal static class DialogWindows
         window.AddComponent(new TextVictory { victorytext = praise, nexttext = next });
         // Shown with no clip, the window enters through its own; until then it stays clear, so it never flashes in whole.
         window.AddComponent(new PlayIntro { ClipName = "VictoryIn" });
-        window.Find("Dim")!.Alpha = 0f;
+        window.Find(WindowKit.DimName)!.Alpha = 0f;
         panel.Alpha = 0f;
         return window;
     }
@@ -71,7 +71,7 @@ internal static class DialogWindows
     /// <summary>Tells the player a level cannot be opened (the log names the file) and leads back to the level selection.</summary>
     public static GameObject LevelUnavailable(GameObject parent, BoardBack back)
     {
-        var (window, panel) = WindowKit.Window(parent, "LevelUnavailableWindow", new Vector2(900, 620), "WindowIn");
+        var (window, panel) = WindowKit.Window(parent, "LevelUnavailableWindow", new Vector2(900, 620), MAINCreatorTiles.FaultWindowClip);
         var text = WindowKit.Caption(panel, "Text", 90f, new Vector2(780, 260), 60f, Theme.Ink, FontStyle.Bold);
         text.Text = TranslateVariableText.m_levelUnavailable[LangList.translate];
         var (_, ok) = WindowKit.Button(panel, "BackButton", new Vector2(0.5f, 1f), new Vector2(420, 150), new Vector2(0, -140), Accent, 72f, back.Leave);
@@ -91,12 +91,12 @@ internal static class DialogWindows
         root.Rect.Stretch();
         var (button, caption) = WindowKit.Button(root, "ResetButton", new Vector2(0.5f, 1f), new Vector2(460, 130), new Vector2(0, -230), Theme.LanguageColors[0], 56f, () => { });
         button.GameObject.AddComponent<Animator>()
-            .Add(Theme.RiseIn("ResetButtonStart", 0.2f))
-            .Add(new AnimationClip("ResetButtonStop")
+            .Add(Theme.RiseIn(ResetProgress.ButtonShowClip, 0.2f))
+            .Add(new AnimationClip(ResetProgress.ButtonHideClip)
                 .Track(TrackProperty.Scale, Keyframe.At(0f, 1f, 1f), Keyframe.At(0.25f, 0f, 0f, Ease.InQuad))
                 .Event(0.25f, b => b.SetActive(false)));
         button.GameObject.SetActive(false);
-        var (window, panel) = WindowKit.Window(root, "ResetWindow", new Vector2(900, 760), "problempurchase_anim");
+        var (window, panel) = WindowKit.Window(root, "ResetWindow", new Vector2(900, 760), ResetProgress.WindowClip);
         var title = WindowKit.Caption(panel, "Title", 60f, new Vector2(800, 110), 80f, Theme.Ink, FontStyle.Bold);
         var text = WindowKit.Caption(panel, "Text", 200f, new Vector2(800, 260), 60f, Theme.Ink);
         ResetProgress? reset = null;

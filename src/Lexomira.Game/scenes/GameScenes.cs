@@ -21,7 +21,7 @@ public static class GameScenes
             {
                 BoardScene.Build(s, settings);
                 // The video button sits with the board's own controls, under its windows and the enlarged photo.
-                AdsObject.Add(s, s.Root.Find("Background"));
+                AdsObject.Add(s, s.Root.Find(Theme.BackgroundName));
             })),
             new SceneDefinition(BuildIndex.MainMenu, "MainMenu", Watched(MainMenuScene.Build)),
             new SceneDefinition(BuildIndex.Authoring, BuildIndex.AuthoringName, s => AuthoringScene.Build(s, authoring)),

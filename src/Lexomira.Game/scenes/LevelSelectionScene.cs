@@ -55,7 +55,7 @@ internal static class LevelSelectionScene
         });
         // The reset button shows in the footer, under the list, once enough levels are done.
         var reset = DialogWindows.ResetProgressTemplate(settings.ResetThreshold).Instantiate(root);
-        reset.Find("ResetButton")!.Rect.Place(new Vector2(0.5f, 1f), new Vector2(460, 120), new Vector2(0, -FooterHeight / 2));
+        reset.GetComponent<ResetProgress>()!.ResetButton.Rect.Place(new Vector2(0.5f, 1f), new Vector2(460, 120), new Vector2(0, -FooterHeight / 2));
         root.AddComponent<AndroidBackButton>();
         SoundObject.Add(scene);
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Lexomira.Engine;
+using Lexomira.Game.Board;
+using Lexomira.Game.Level;
 
 namespace Lexomira.Game.Scenes;
 
@@ -29,8 +31,8 @@ internal static class PhotoViewer
         var modal = window.AddComponent<Modal>();
         modal.OnBack = goBack;
         window.AddComponent<Animator>()
-            .Add(new AnimationClip("BigImageWindowStart").Track("Dim", TrackProperty.Alpha, Keyframe.At(0f, 0f), Keyframe.At(FadeSeconds, 1f, Ease.OutQuad)))
-            .Add(new AnimationClip("BigImageWindowEnd").Track("Dim", TrackProperty.Alpha, Keyframe.At(0f, 1f), Keyframe.At(FadeSeconds, 0f, Ease.InQuad)));
+            .Add(new AnimationClip(CreateImageTile.ViewerOpenClip).Track("Dim", TrackProperty.Alpha, Keyframe.At(0f, 0f), Keyframe.At(FadeSeconds, 1f, Ease.OutQuad)))
+            .Add(new AnimationClip(ImageSizeAnim.ViewerCloseClip).Track("Dim", TrackProperty.Alpha, Keyframe.At(0f, 1f), Keyframe.At(FadeSeconds, 0f, Ease.InQuad)));
         window.SetActive(false);
         return (window, photo, restImage);
     }

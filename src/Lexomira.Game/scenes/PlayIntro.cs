@@ -5,7 +5,7 @@ namespace Lexomira.Game.Scenes;
 /// <summary>Plays a named clip on every animator below its object when the scene starts.</summary>
 internal sealed class PlayIntro : Component
 {
-    public string ClipName { get; init; } = "TitleIn";
+    public string ClipName { get; init; } = Theme.TitleClip;
 
     protected override void Start()
     {

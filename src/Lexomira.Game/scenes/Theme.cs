@@ -62,9 +62,15 @@ internal static class Theme
         return coin;
     }
 
+    /// <summary>The object <see cref="Background"/> makes, which the board's own controls sit in.</summary>
+    public const string BackgroundName = "Background";
+
+    /// <summary>The title's entrance, which <see cref="PlayIntro"/> plays when a scene starts.</summary>
+    public const string TitleClip = "TitleIn";
+
     public static GameObject Background(GameObject root)
     {
-        var bg = Box("Background", root);
+        var bg = Box(BackgroundName, root);
         bg.Rect.Stretch();
         // A soft glow behind the title; the plain colour stands in if the picture is missing.
         var sprite = root.Runtime.Resources.LoadSprite("ui/backdrop");
@@ -117,7 +123,7 @@ internal static class Theme
             label.BestFit = false;
             var animator = tile.AddComponent<Animator>();
             var delay = 0.08f * i;
-            animator.Add(new AnimationClip("TitleIn")
+            animator.Add(new AnimationClip(TitleClip)
                 .Track(TrackProperty.Scale, Keyframe.At(0f, 0f, 0f), Keyframe.At(delay, 0f, 0f), Keyframe.At(delay + 0.42f, 1f, 1f, Ease.OutBack))
                 .Track(TrackProperty.Offset, Keyframe.At(0f, 0f, -60f), Keyframe.At(delay, 0f, -60f), Keyframe.At(delay + 0.42f, 0f, 0f, Ease.OutCubic)));
         }

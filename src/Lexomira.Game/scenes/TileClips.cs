@@ -1,5 +1,6 @@
 using Lexomira.Engine;
 using Lexomira.Game.Board;
+using Lexomira.Game.Level;
 
 namespace Lexomira.Game.Scenes;
 
@@ -28,22 +29,22 @@ internal static class TileClips
             .Track(TrackProperty.Scale, Keyframe.At(0f, 0.88f, 0.88f), Keyframe.At(0.3f, 1f, 1f, Ease.OutBack))
             .Track(TrackProperty.Alpha, Keyframe.At(0f, 1f))
             .Track(TrackProperty.Offset, Keyframe.At(0f, 0f, 0f)));
-        animator.Add(new AnimationClip("TextTile4")
+        animator.Add(new AnimationClip(MAINCreatorTiles.LeaveClip)
             .Track(TrackProperty.Offset, Keyframe.At(0f, 0f, 0f), Keyframe.At(0.5f, 0f, 160f, Ease.InQuad))
             .Track(TrackProperty.Rotation, Keyframe.At(0f, 0f), Keyframe.At(0.5f, 24f, Ease.InQuad))
             .Track(TrackProperty.Alpha, Keyframe.At(0.1f, 1f), Keyframe.At(0.5f, 0f))
             .Event(0.5f, EndOf));
         if (photo)
         {
-            animator.Add(Settled(new AnimationClip("ImageTile1")
+            animator.Add(Settled(new AnimationClip(CreateImageTile.TapClip)
                 .Track(TrackProperty.Scale, Keyframe.At(0f, 1f, 1f), Keyframe.At(0.07f, 0.92f, 0.92f), Keyframe.At(0.16f, 1f, 1f, Ease.OutQuad))));
             // Played again on every frame of the photo's return, so the tile waits pressed in and springs back as it lands.
-            animator.Add(Settled(new AnimationClip("ImageTile5")
+            animator.Add(Settled(new AnimationClip(CreateImageTile.ReturnClip)
                 .Track(TrackProperty.Scale, Keyframe.At(0f, 0.9f, 0.9f), Keyframe.At(0.26f, 1f, 1f, Ease.OutBack))));
         }
         else
         {
-            animator.Add(Settled(new AnimationClip("TextTile1")
+            animator.Add(Settled(new AnimationClip(CreateTextTile.TapClip)
                 .Track(TrackProperty.Scale, Keyframe.At(0f, 1f, 1f), Keyframe.At(0.06f, 0.9f, 0.9f), Keyframe.At(0.14f, 1.07f, 1.07f, Ease.OutQuad), Keyframe.At(0.22f, 1f, 1f))));
         }
         return animator;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Game.Board;
+using Lexomira.Game.Level;
 using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Scenes;
@@ -55,13 +56,13 @@ internal static class TileTemplates
         face.Rect.Stretch(12f);
         var photo = face.AddComponent(new Image { Color = Color.White });
         root.AddComponent(new Button { TargetGraphic = photo, PressScale = 1f });
-        var inside = Theme.Box("ImageInside", root);
+        var inside = Theme.Box(CreateImageTile.CountHolderName, root);
         inside.Rect.Place(new Vector2(1f, 1f), new Vector2(badge, badge), new Vector2(-4f, -4f), new Vector2(1f, 1f));
         Theme.Fill(inside, Theme.Ink, badge / 2f).RaycastTarget = false;
         var disc = Theme.Box("Disc", inside);
         disc.Rect.Stretch(4f);
         Theme.Fill(disc, Theme.Paper, badge / 2f - 4f).RaycastTarget = false;
-        var count = Theme.Text(inside, "countWords", "", badgeFont, Color.Black, FontStyle.Bold);
+        var count = Theme.Text(inside, CreateImageTile.CountLabelName, "", badgeFont, Color.Black, FontStyle.Bold);
         count.Wrap = false;
         root.AddComponent(new PrefabComponentTiles
         {

@@ -14,12 +14,15 @@ internal static class WindowKit
     private const float OpenSeconds = 0.28f;
     private const float CloseSeconds = 0.16f;
 
+    /// <summary>The shade over the screen behind a window's panel.</summary>
+    public const string DimName = "Dim";
+
     /// <summary>A hidden modal window covering the canvas, with its panel; opening plays <paramref name="openClip"/>.</summary>
     public static (GameObject Window, GameObject Panel) Window(GameObject parent, string name, Vector2 panelSize, string openClip, float panelY = 0f)
     {
         var window = Theme.Box(name, parent);
         window.Rect.Stretch();
-        var dim = Theme.Box("Dim", window);
+        var dim = Theme.Box(DimName, window);
         dim.Rect.Stretch();
         Theme.Fill(dim, Theme.Dim);
         var panel = Theme.Box("Panel", window);
@@ -29,7 +32,7 @@ internal static class WindowKit
         var animator = window.AddComponent<Animator>();
         animator.Add(OpenClip(openClip));
         animator.Add(new AnimationClip(CloseClip)
-            .Track("Dim", TrackProperty.Alpha, Keyframe.At(0f, 1f), Keyframe.At(CloseSeconds, 0f))
+            .Track(DimName, TrackProperty.Alpha, Keyframe.At(0f, 1f), Keyframe.At(CloseSeconds, 0f))
             .Track("Panel", TrackProperty.Scale, Keyframe.At(0f, 1f, 1f), Keyframe.At(CloseSeconds, 0.88f, 0.88f, Ease.InQuad))
             .Track("Panel", TrackProperty.Alpha, Keyframe.At(0f, 1f), Keyframe.At(CloseSeconds, 0f))
             .Event(CloseSeconds, w => w.SetActive(false)));
@@ -40,7 +43,7 @@ internal static class WindowKit
     /// <summary>The backdrop fades in while the panel springs up from slightly small.</summary>
     public static AnimationClip OpenClip(string name) =>
         new AnimationClip(name)
-            .Track("Dim", TrackProperty.Alpha, Keyframe.At(0f, 0f), Keyframe.At(OpenSeconds, 1f, Ease.OutQuad))
+            .Track(DimName, TrackProperty.Alpha, Keyframe.At(0f, 0f), Keyframe.At(OpenSeconds, 1f, Ease.OutQuad))
             .Track("Panel", TrackProperty.Scale, Keyframe.At(0f, 0.82f, 0.82f), Keyframe.At(OpenSeconds, 1f, 1f, Ease.OutBack))
             .Track("Panel", TrackProperty.Alpha, Keyframe.At(0f, 0f), Keyframe.At(OpenSeconds * 0.6f, 1f));
 
@@ -74,7 +77,7 @@ internal static class WindowKit
         var (_, close) = Button(panel, name, new Vector2(1f, 0f), new Vector2(110, 110), new Vector2(-40, 40), Theme.Quiet, 60f, () => Dismiss(window));
         close.Text = "×";
         window.GetComponent<Modal>()!.OnBack = () => Dismiss(window);
-        window.Find("Dim")!.AddComponent(new Button { PressScale = 1f }).AddClick(() => Dismiss(window));
+        window.Find(DimName)!.AddComponent(new Button { PressScale = 1f }).AddClick(() => Dismiss(window));
     }
 
     /// <summary>A caption in a box placed on the panel: anchored at the top centre, <paramref name="y"/> down from there.</summary>

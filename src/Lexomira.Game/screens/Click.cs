@@ -10,7 +10,11 @@ public sealed class Click : Component
     public const string SoundObjectName = "soundgame";
 
     /// <summary>Sound is on, as last read from the save file when a click component started or set by the sound switch.</summary>
-    public static bool souStatus;
+    public static bool souStatus
+    {
+        get => GameState.Current.SoundOn;
+        set => GameState.Current.SoundOn = value;
+    }
 
     private readonly SaveValue newsaves = new();
 
@@ -18,6 +22,10 @@ public sealed class Click : Component
     {
         newsaves.LoadSave();
         souStatus = newsaves.sound;
+        // The sound object kept across loads carries the click for every tap from now on; the copy a
+        // later scene brings gives way to it.
+        if (GameState.Current.ClickSound is not { IsDestroyed: false } && !GameObject.IsDestroyed)
+            GameState.Current.ClickSound = GetComponent<AudioSource>();
     }
 
     public static void ClickSou() => PlayOrStop(souStatus);
@@ -46,9 +54,7 @@ public sealed class Click : Component
     private static void PlayOrStop(bool on)
     {
         // Taps reach the sound object of the runtime whose frame is running the tap.
-        var sound = Runtime.IsRunning ? Runtime.Current.FindObject(SoundObjectName) : null;
-        var source = sound?.GetComponentInChildren<AudioSource>();
-        if (source is null)
+        if (!Runtime.IsRunning || GameState.Current.ClickSound is not { IsDestroyed: false } source)
             return;
         if (on)
             source.Play();

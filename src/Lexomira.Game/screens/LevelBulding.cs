@@ -11,10 +11,18 @@ namespace Lexomira.Game.Screens;
 public sealed class LevelBulding : Component
 {
     /// <summary>The zero-based index of the level being played; not saved, 0 at every launch.</summary>
-    public static int indexT;
+    public static int indexT
+    {
+        get => GameState.Current.LevelIndex;
+        set => GameState.Current.LevelIndex = value;
+    }
 
     /// <summary>The caption of the level button that was clicked, as shown; empty at every launch.</summary>
-    public static string translateTextLevel = "";
+    public static string translateTextLevel
+    {
+        get => GameState.Current.LevelCaption;
+        set => GameState.Current.LevelCaption = value;
+    }
 
     public required GameObject LContent;
 
@@ -32,6 +40,12 @@ public sealed class LevelBulding : Component
 
     /// <summary>The scroll area that shows <see cref="LContent"/>; the open level is brought into its view.</summary>
     public ScrollArea? scroll;
+
+    // Positions in the button's active images, its own first and then its children depth first, as the
+    // template orders them: the face coloured per level, the mark of the level's state, the level's icon.
+    private const int FaceImage = 0;
+    private const int StateImage = 1;
+    private const int IconImage = 3;
 
     private readonly SaveValue newsaves = new();
 
@@ -66,21 +80,21 @@ public sealed class LevelBulding : Component
             lc.sliderlevelbutton.Value = lc.sliderlevelbutton.MaxValue;
             var images = Images(lc);
             lc.check.GameObject.SetActive(true);
-            images[1].GameObject.SetActive(true);
-            images[1].Color = Color.Clear;
+            images[StateImage].GameObject.SetActive(true);
+            images[StateImage].Color = Color.Clear;
             lc.s_lock.SetActive(false);
             lc.level.Interactable = false;
         }
         else
         {
-            Images(lc)[1].GameObject.SetActive(false);
+            Images(lc)[StateImage].GameObject.SetActive(false);
             lc.s_lock.SetActive(true);
             lc.level.Interactable = false;
         }
         if (a < color.Length)
-            Images(lc)[0].Color = color[a];
+            Images(lc)[FaceImage].Color = color[a];
         if (a < childrenimage.Length)
-            Images(lc)[3].Sprite = childrenimage[a];
+            Images(lc)[IconImage].Sprite = childrenimage[a];
         lc.level.AddClick(() => OnLevelClick(a, lc));
     }
 

@@ -8,7 +8,11 @@ namespace Lexomira.Game.Screens;
 public sealed class PlayScene : Component
 {
     /// <summary>The tile size in force: 0 standard, 1 big. It is 1 until the main menu reads the saved setting.</summary>
-    public static int sizeTiles = 1;
+    public static int sizeTiles
+    {
+        get => GameState.Current.TileSize;
+        set => GameState.Current.TileSize = value;
+    }
 
     public required Label playtext;
 

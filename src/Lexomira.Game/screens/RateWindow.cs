@@ -7,6 +7,9 @@ namespace Lexomira.Game.Screens;
 /// <summary>The invitation to rate the game, shown after a completed level until the player has rated.</summary>
 public sealed class RateWindow : Component
 {
+    /// <summary>The window's opening clip.</summary>
+    public const string OpenClip = "ratewindow_anim";
+
     public required Label uppanel;
 
     public required Label reglament;
@@ -32,7 +35,7 @@ public sealed class RateWindow : Component
         reglament.Text = TranslateVariableText.m_rateInvitationStart2[s];
         rate.Text = DisplayCase.Upper(TranslateVariableText.m_rate2[s]);
         glose.Text = DisplayCase.Upper(TranslateVariableText.m_close2[s]);
-        iwindow.GetComponent<Animator>()?.Play("ratewindow_anim");
+        iwindow.GetComponent<Animator>()?.Play(OpenClip);
     }
 
     /// <summary>Records that the player rated, then opens the store page.</summary>

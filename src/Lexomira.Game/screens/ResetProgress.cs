@@ -10,6 +10,11 @@ namespace Lexomira.Game.Screens;
 /// </summary>
 public sealed class ResetProgress : Component
 {
+    /// <summary>The button's clips as it shows and hides, and the confirmation window's opening clip.</summary>
+    public const string ButtonShowClip = "ResetButtonStart";
+    public const string ButtonHideClip = "ResetButtonStop";
+    public const string WindowClip = "problempurchase_anim";
+
     public SaveValue newsaves = new();
 
     public required GameObject ResetButton;
@@ -36,10 +41,10 @@ public sealed class ResetProgress : Component
         ok.Text = TranslateVariableText.m_ok[s];
         newsaves.LoadSave();
         if (newsaves.progress_ended_levels[s] >= value)
-            WindowsPrefab.Show(ResetButton, "ResetButtonStart");
+            WindowsPrefab.Show(ResetButton, ButtonShowClip);
     }
 
-    public void Show() => WindowsPrefab.Show(ResetWindow, "problempurchase_anim");
+    public void Show() => WindowsPrefab.Show(ResetWindow, WindowClip);
 
     /// <summary>Opens the first level again in the current language; coins, settings and the other languages stay.</summary>
     public void ClearProgress()
@@ -52,6 +57,6 @@ public sealed class ResetProgress : Component
         newsaves.indexTakeHint[s].Clear();
         newsaves.iTHS[s].Clear();
         SavesXMLLogic.SavesValues(newsaves);
-        ResetButton.GetComponentInChildren<Animator>()?.Play("ResetButtonStop");
+        ResetButton.GetComponentInChildren<Animator>()?.Play(ButtonHideClip);
     }
 }

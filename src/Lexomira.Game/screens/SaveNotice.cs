@@ -45,7 +45,7 @@ public sealed class SaveNotice : Component
         cross.RaycastTarget = false;
         // The text is there from the first frame the strip is drawn in.
         var slot = LangList.translate is >= 0 and < SaveValue.LanguageSlots ? LangList.translate : 0;
-        label.Text = TranslateVariableText.m_saveUnavailable[slot];
+        label.Text = (SaveOutage.DiskFull ? TranslateVariableText.m_saveDiskFull : TranslateVariableText.m_saveUnavailable)[slot];
         var close = button.AddComponent<Button>();
         close.AddClick(strip.Destroy);
         strip.AddComponent(new SaveNotice { message = label, close = close });

@@ -10,8 +10,12 @@ namespace Lexomira.Game.Tables;
 /// </summary>
 public sealed class LangList : Component
 {
-    /// <summary>The current language slot 0–6, read by everything that picks a per-language entry.</summary>
-    public static int translate;
+    /// <summary>The current language slot 0–6, read by everything that picks a per-language entry; the running game's own.</summary>
+    public static int translate
+    {
+        get => GameState.Current.LanguageSlot;
+        set => GameState.Current.LanguageSlot = value;
+    }
 
     public required GameObject LangContent;
 

@@ -106,4 +106,16 @@ public static partial class TranslateVariableText
         "Der Fortschritt kann weder geladen noch gespeichert werden. Sie können weiterspielen, aber nichts davon bleibt erhalten.",
         "Non è possibile caricare né salvare i progressi. Si può continuare a giocare, ma nulla verrà conservato.",
     ];
+
+    /// <summary>The strip shown instead when progress cannot be saved because the disk is full.</summary>
+    public static readonly ImmutableArray<string> m_saveDiskFull =
+    [
+        "The disk is full, so progress cannot be saved. You can play on, but nothing will be kept.",
+        "Le disque est plein : la progression ne peut pas être enregistrée. Vous pouvez continuer à jouer, mais rien ne sera conservé.",
+        "Диск заполнен, поэтому прогресс нельзя сохранить. Можно играть дальше, но ничего не сохранится.",
+        "El disco está lleno, así que el progreso no se puede guardar. Puede seguir jugando, pero no se guardará nada.",
+        "O disco está cheio, por isso o progresso não pode ser salvo. Você pode continuar jogando, mas nada será guardado.",
+        "Der Datenträger ist voll, daher kann der Fortschritt nicht gespeichert werden. Sie können weiterspielen, aber nichts davon bleibt erhalten.",
+        "Il disco è pieno, quindi non è possibile salvare i progressi. Si può continuare a giocare, ma nulla verrà conservato.",
+    ];
 }

@@ -1,5 +1,7 @@
+using Lexomira.Ads;
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
+using Lexomira.Game;
 using Lexomira.Game.Authoring;
 using Lexomira.Game.Scenes;
 using Lexomira.Game.Screens;
@@ -26,7 +28,10 @@ internal static class AuthoringCommand
             new ContentResources(contentRoot),
             new ApproximateTextMeasurer(),
             new SilentSoundOutput(),
-            GameScenes.Create(settings)));
+            GameScenes.Create(settings))
+        {
+            State = new GameState(AdSettings.Default with { Mode = AdMode.Off }),
+        });
         runtime.Boot(BuildIndex.AuthoringName);
         var errors = Compiler(runtime)?.Errors ?? 1;
         for (var pass = 1; pass < passes; pass++)
@@ -39,9 +44,5 @@ internal static class AuthoringCommand
         return errors == 0 && runtime.Errors.Count == 0 ? 0 : 1;
     }
 
-    private static CreateTXT? Compiler(Runtime runtime)
-    {
-        using (runtime.Enter())
-            return runtime.FindObject("TextCreator")?.GetComponent<CreateTXT>();
-    }
+    private static CreateTXT? Compiler(Runtime runtime) => runtime.FindComponents<CreateTXT>().FirstOrDefault();
 }

@@ -30,6 +30,7 @@ internal sealed class UiDumpFile
     private readonly Log _log;
     private readonly Func<long> _clock;
     private readonly UiTree _tree = new();
+    private readonly UiDumpJson.WriterProcess _writer = UiDumpJson.WriterProcess.Current();
     private readonly ArrayBufferWriter<byte> _buffer = new(64 * 1024);
     private readonly Utf8JsonWriter _json;
     private Scene? _dumpedScene;
@@ -49,6 +50,26 @@ internal sealed class UiDumpFile
     }
 
     public string FilePath => _path;
+
+    /// <summary>
+    /// Why the tree may not be kept at <paramref name="path"/>, or null. The file is renamed over
+    /// whatever is there, so only a regular file or a new name will do: a device, a folder or a link
+    /// would be replaced by it.
+    /// </summary>
+    public static string? Refusal(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (!Directory.Exists(Path.GetDirectoryName(full)))
+            return $"no folder to write {full} in";
+        var info = new FileInfo(full);
+        if (info.LinkTarget is not null)
+            return $"{full} is a symbolic link; give the path of a regular file or of a new one";
+        if (Directory.Exists(full))
+            return $"{full} is a folder; give the path of a regular file or of a new one";
+        if (info.Exists && DataFiles.Owner(full, followLinks: false) is { IsRegular: false })
+            return $"{full} is not a regular file (a device, pipe or socket); give the path of a regular file or of a new one";
+        return null;
+    }
 
     /// <summary>How many times the file was replaced.</summary>
     public int Writes { get; private set; }
@@ -74,11 +95,13 @@ internal sealed class UiDumpFile
         _tree.Capture(runtime);
         _buffer.Clear();
         _json.Reset(_buffer);
-        UiDumpJson.Write(_json, _tree, _window);
+        UiDumpJson.Write(_json, _tree, _window, _writer);
         _json.Flush();
         try
         {
-            using (var stream = new FileStream(_temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made new each time, never opened through whatever (a link) may have been put at its name.
+            File.Delete(_temporary);
+            using (var stream = DataFiles.CreateNew(_temporary))
                 stream.Write(_buffer.WrittenSpan);
             File.Move(_temporary, _path, overwrite: true);
             Writes++;

@@ -7,9 +7,24 @@ namespace Lexomira.UiDump;
 /// <summary>The UI tree's JSON form, with rectangles in window pixels through the letterbox.</summary>
 internal static class UiDumpJson
 {
-    public static void Write(Utf8JsonWriter json, UiTree tree, Letterbox window)
+    /// <summary>The writing process: its id and when it started, so that a reused id names another run.</summary>
+    public readonly record struct WriterProcess(int Id, DateTime Started)
+    {
+        public static WriterProcess Current()
+        {
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            return new WriterProcess(Environment.ProcessId, self.StartTime.ToUniversalTime());
+        }
+    }
+
+    public static void Write(Utf8JsonWriter json, UiTree tree, Letterbox window, WriterProcess writer)
     {
         json.WriteStartObject();
+        // Who wrote the tree: a reader that started this process can tell its tree from one left by an earlier run.
+        json.WriteStartObject("process");
+        json.WriteNumber("id", writer.Id);
+        json.WriteString("started", writer.Started);
+        json.WriteEndObject();
         json.WriteNumber("frame", tree.Frame);
         json.WriteNumber("time", Math.Round(tree.Time, 3));
         json.WriteStartObject("scene");

@@ -6,8 +6,8 @@ using Lexomira.Game.Scenes;
 namespace Lexomira.Game.Tests.Ads;
 
 /// <summary>
-/// The ad manager in small scenes, over a scripted network: scene 0 holds a coin label named as the
-/// board's and the given number of managers, scene 1 a manager and no board, scene 2 nothing.
+/// The ad manager in small scenes, over a scripted network: scene 0 holds the given number of
+/// managers, scene 1 a single one, scene 2 nothing. None of them holds a board.
 /// </summary>
 internal sealed class AdGame : IDisposable
 {
@@ -17,10 +17,9 @@ internal sealed class AdGame : IDisposable
 
     public AdGame(int managers = 1, int coins = 100)
     {
-        Game = new GameHarness(scenes: Scenes(managers));
+        Game = new GameHarness(scenes: Scenes(managers), ads: runtime => new ScriptedAdNetwork(runtime.MainThread.Post));
         Game.WriteSave(s => s.coins = coins);
-        Network = new ScriptedAdNetwork(Game.Runtime.MainThread.Post);
-        AdService.Use(Game.Runtime, Network);
+        Network = (ScriptedAdNetwork)Game.AdNetwork;
     }
 
     public GameHarness Game { get; }
@@ -29,10 +28,9 @@ internal sealed class AdGame : IDisposable
 
     public ScriptedRewardedVideo Video => Network.Video;
 
-    public GameObject VideoButton => Game.Runtime.FindObject("VideoButton", includeInactive: true)
-        ?? throw new InvalidOperationException("No video button.");
+    public GameObject VideoButton => Manager.VIDEOButtons[0];
 
-    public AdMAnager Manager => AdMAnager.instance ?? throw new InvalidOperationException("No manager claimed the instance.");
+    public AdMAnager Manager => Game.State.AdManager ?? throw new InvalidOperationException("No manager claimed the instance.");
 
     /// <summary>Calls the manager as a board's code would, inside the runtime.</summary>
     public void Do(Action<AdMAnager> call)
@@ -69,7 +67,6 @@ internal sealed class AdGame : IDisposable
     [
         new SceneDefinition(WithBoard, "WithBoard", s =>
         {
-            new GameObject("CoinsCount", s.Root).AddComponent(new Label { Text = "?" });
             for (var i = 0; i < managers; i++)
                 AdsObject.Add(s);
         }),

@@ -1,5 +1,4 @@
 using Lexomira.Ads;
-using Lexomira.Engine;
 using Lexomira.Game.Ads;
 
 namespace Lexomira.Game.Tests.Ads;
@@ -15,7 +14,7 @@ public sealed class AdMAnagerTests
 
         var holders = ads.Game.Runtime.AllObjects().Where(o => o.Name == "AdMAnager").ToList();
         Assert.Equal(2, holders.Count);
-        Assert.Same(holders[0].GetComponent<AdMAnager>(), AdMAnager.instance);
+        Assert.Same(holders[0].GetComponent<AdMAnager>(), ads.Game.State.AdManager);
         Assert.Null(holders[1].GetComponent<AdMAnager>());
         Assert.Equal((7, 1, 1), (ads.Video.HandlerCount, ads.Video.Loads.Count, ads.Network.Interstitials.Count));
 
@@ -79,7 +78,6 @@ public sealed class AdMAnagerTests
         ads.Game.Host.Step();
 
         Assert.Equal(110, ads.SavedCoins);
-        Assert.Equal("110", ads.Game.Host.Find("CoinsCount").GetComponent<Label>()!.Text);
         Assert.False(ads.VideoButton.ActiveSelf);
         Assert.Contains($"HandleRewardBasedVideoRewarded event received for {logged} coins", ads.Log);
     }

@@ -8,12 +8,9 @@ namespace Lexomira.Game.Tests.Ads;
 /// <summary>The adverts a player meets on a real board, over a scripted network that always has one ready.</summary>
 public sealed class BoardAdvertTests
 {
-    private static ScriptedAdNetwork Network(BoardGame play)
-    {
-        var network = new ScriptedAdNetwork(play.Game.Runtime.MainThread.Post);
-        AdService.Use(play.Game.Runtime, network);
-        return network;
-    }
+    private static BoardGame Play() => new(ads: runtime => new ScriptedAdNetwork(runtime.MainThread.Post));
+
+    private static ScriptedAdNetwork Network(BoardGame play) => (ScriptedAdNetwork)play.Game.AdNetwork;
 
     /// <summary>Completes every load asked for so far, so an interstitial is ready whenever one is shown.</summary>
     private static void AnswerLoads(BoardGame play, ScriptedAdNetwork network)
@@ -26,7 +23,7 @@ public sealed class BoardAdvertTests
     [Fact]
     public void A_twenty_word_level_shows_an_interstitial_after_the_4th_8th_12th_and_16th_solved_word_and_no_other()
     {
-        using var play = new BoardGame();
+        using var play = Play();
         var network = Network(play);
         play.Open(level: 2);
         var words = play.Text.Lname.Count;
@@ -52,7 +49,7 @@ public sealed class BoardAdvertTests
     [Fact]
     public void The_banner_shows_while_a_level_is_played_and_hides_when_the_player_leaves_the_board()
     {
-        using var play = new BoardGame();
+        using var play = Play();
         var network = Network(play);
         play.Open(level: 1);
         var banner = Assert.Single(network.Banners);
@@ -71,7 +68,7 @@ public sealed class BoardAdvertTests
         play.Open(level: 0, closeRules: false);
         network.Video.CompleteLoad();
         play.Host.StepSeconds(AdMAnager.VideoButtonDelay + 0.5f);
-        var button = play.Host.Runtime.FindObject("VideoButton")!;
+        var button = play.State.AdManager!.VIDEOButtons[0];
         Assert.True(button.ActiveInHierarchy);
         return (network, button);
     }
@@ -82,7 +79,7 @@ public sealed class BoardAdvertTests
     [InlineData("photo")]
     public void An_open_window_holds_the_video_button_like_every_other_control_under_it(string window)
     {
-        using var play = new BoardGame();
+        using var play = Play();
         var (network, button) = VideoButtonShown(play);
         if (window != "rules")
         {
@@ -103,7 +100,7 @@ public sealed class BoardAdvertTests
     [Fact]
     public void With_no_window_open_the_video_button_plays_the_video()
     {
-        using var play = new BoardGame();
+        using var play = Play();
         var (network, button) = VideoButtonShown(play);
         play.Host.Tap(play.Host.Find("OkButton"));
         play.Host.StepSeconds(0.5f);

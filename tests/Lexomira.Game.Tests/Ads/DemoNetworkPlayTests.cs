@@ -1,27 +1,17 @@
 using System.Diagnostics;
+using Lexomira.Ads;
 using Lexomira.Engine;
-using Lexomira.Game.Ads;
 using Lexomira.Game.Scenes;
+using Lexomira.Game.Tests.Board;
 
 namespace Lexomira.Game.Tests.Ads;
 
 /// <summary>The demo network in the running game, its answers coming from its own thread.</summary>
 public sealed class DemoNetworkPlayTests
 {
-    private static GameHarness Game()
-    {
-        var game = new GameHarness(scenes:
-        [
-            new SceneDefinition(0, "Board", s =>
-            {
-                new GameObject("CoinsCount", s.Root).AddComponent(new Label { Text = "?" });
-                AdsObject.Add(s);
-            }),
-        ]);
-        AdService.Settings = AdService.Settings with { LoadDelay = TimeSpan.Zero };
-        game.WriteSave(s => s.coins = 100);
-        return game;
-    }
+    private static readonly AdSettings Quick = AdSettings.Default with { LoadDelay = TimeSpan.Zero };
+
+    private static GameHarness Game() => new(scenes: [new SceneDefinition(0, "Adverts", s => AdsObject.Add(s))], adSettings: Quick);
 
     /// <summary>Steps frames until the network's thread has answered; bounded in wall-clock time.</summary>
     private static void StepUntil(GameHarness game, Func<bool> condition, string what)
@@ -37,12 +27,14 @@ public sealed class DemoNetworkPlayTests
     }
 
     [Fact]
-    public void Watching_a_demo_video_through_its_button_adds_ten_coins_and_the_next_video_is_offered_again()
+    public void Watching_a_demo_video_on_the_board_adds_ten_coins_to_the_save_and_the_boards_label_and_the_next_video_is_offered_again()
     {
-        using var game = Game();
-        game.Host.Boot(0);
+        using var play = new BoardGame(adSettings: Quick);
+        var game = play.Game;
+        game.WriteSave(s => s.coins = 100);
+        play.Open(level: 1);
         StepUntil(game, () => game.Host.Log.Lines(LogLevel.Plain).Contains("HandleRewardBasedVideoLoaded event received"), "the first video");
-        var button = game.Runtime.FindObject("VideoButton", includeInactive: true)!;
+        var button = play.State.AdManager!.VIDEOButtons[0];
         Assert.False(button.ActiveSelf);
         game.Host.StepSeconds(30.1f);
 
@@ -50,7 +42,7 @@ public sealed class DemoNetworkPlayTests
         var video = game.Host.Find("RewardedVideo");
         game.Host.StepSeconds(5.2f);
         Assert.Equal(110, game.ReadSave().coins);
-        Assert.Equal("110", game.Host.Find("CoinsCount").GetComponent<Label>()!.Text);
+        Assert.Equal("110", play.Board.CoinsCount.Text);
         Assert.False(button.ActiveSelf);
 
         game.Host.Tap(video.Find("Close")!);
@@ -65,7 +57,7 @@ public sealed class DemoNetworkPlayTests
     {
         using var game = Game();
         game.Host.Boot(0);
-        var manager = AdMAnager.instance!;
+        var manager = game.State.AdManager!;
         StepUntil(game, () =>
         {
             using var scope = game.Runtime.Enter();

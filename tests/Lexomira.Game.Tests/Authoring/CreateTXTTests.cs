@@ -1,7 +1,6 @@
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Game.Authoring;
-using Lexomira.Game.Scenes;
 using Lexomira.Game.Screens;
 
 namespace Lexomira.Game.Tests.Authoring;
@@ -23,7 +22,7 @@ public sealed class CreateTXTTests : IDisposable
         var host = Host(num: 7, max: 2);
 
         host.Boot(BuildIndex.AuthoringName);
-        var first = host.Find("TextCreate").GetComponent<CreateTXT>()!;
+        var first = host.Single<CreateTXT>();
 
         Assert.Equal(9, first.num);
         Assert.Equal(Enumerable.Repeat("ok", 14), host.Log.Lines(LogLevel.Plain));
@@ -32,7 +31,7 @@ public sealed class CreateTXTTests : IDisposable
         host.Log.Clear();
         first.REload();
         host.Step();
-        var second = host.Find("TextCreate").GetComponent<CreateTXT>()!;
+        var second = host.Single<CreateTXT>();
 
         Assert.NotSame(first, second);
         Assert.Equal(9, second.num);

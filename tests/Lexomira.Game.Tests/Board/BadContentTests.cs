@@ -13,7 +13,12 @@ public sealed class BadContentTests
         { "an empty word", "level_1/text/en.txt", "word 3 is empty" },
         { "an empty file", "level_1/text/en.txt", "it holds 1 words; the level needs 10" },
         { "more photos than words", "level_1/image", "it holds 11 pictures for 10 words" },
-        { "an unreadable picture", "level_1/image/04.png", "the picture cannot be read" },
+        { "an unreadable picture", "level_1/image/04.png", "the picture cannot be read: it is not a PNG picture" },
+        { "a picture cut after its header", "level_1/image/04.png", "the picture cannot be read: it is cut short: its " },
+        { "a picture whose data stops early", "level_1/image/04.png", "the picture cannot be read: its image data is cut short: " },
+        { "a picture that cannot be opened", "level_1/image/04.png", "the picture cannot be read: it cannot be opened (" },
+        { "a word file that is not UTF-8", "level_1/text/en.txt", "it is not UTF-8 text" },
+        { "no image folder", "level_1/image", "the folder is missing" },
     };
 
     [Theory]
@@ -28,7 +33,8 @@ public sealed class BadContentTests
 
         play.Open();
 
-        Assert.Contains($"the level cannot be played: {file}: {problem}", play.Host.Log.Lines(LogLevel.Error));
+        // The reasons of a damaged picture go on with what is found in it.
+        Assert.Contains(play.Host.Log.Lines(LogLevel.Error), l => l.StartsWith($"the level cannot be played: {file}: {problem}", StringComparison.Ordinal));
         Assert.Empty(play.Board.TilesContainer);
         Assert.Empty(play.Host.Runtime.Errors);
         var window = play.Host.Find("LevelUnavailableWindow");
@@ -76,6 +82,56 @@ public sealed class BadContentTests
             case "an unreadable picture":
                 File.WriteAllText(Path.Combine(content.ImageFolder, "04.png"), "not a picture");
                 break;
+            case "a picture cut after its header":
+                Truncate(Path.Combine(content.ImageFolder, "04.png"), 300);
+                break;
+            case "a picture whose data stops early":
+                File.WriteAllBytes(Path.Combine(content.ImageFolder, "04.png"), PngWithShortData());
+                break;
+            case "a picture that cannot be opened":
+                MakeUnopenable(Path.Combine(content.ImageFolder, "04.png"));
+                break;
+            case "a word file that is not UTF-8":
+                File.WriteAllBytes(content.WordFile, [.. System.Text.Encoding.UTF8.GetBytes(string.Join(",", words[..9]) + ","), 0xC3, 0x28, (byte)'S', (byte)'H']);
+                break;
+            case "no image folder":
+                Directory.Delete(content.ImageFolder, recursive: true);
+                break;
+        }
+    }
+
+    private static void Truncate(string file, int length) => File.WriteAllBytes(file, File.ReadAllBytes(file)[..length]);
+
+    /// <summary>A whole 4 by 4 PNG, end marker and all, whose image data holds only its first row.</summary>
+    private static byte[] PngWithShortData()
+    {
+        using var zlib = new MemoryStream();
+        using (var deflate = new System.IO.Compression.ZLibStream(zlib, System.IO.Compression.CompressionLevel.Optimal, leaveOpen: true))
+            deflate.Write(new byte[1 + (4 * 4)]);
+        byte[] header = [0, 0, 0, 4, 0, 0, 0, 4, 8, 6, 0, 0, 0];
+        return [0x89, .. "PNG\r\n\x1a\n"u8, .. Chunk("IHDR", header), .. Chunk("IDAT", zlib.ToArray()), .. Chunk("IEND", [])];
+    }
+
+    // The checksum is not what the check looks at, so it is left zero.
+    private static byte[] Chunk(string type, byte[] data) =>
+        [(byte)(data.Length >> 24), (byte)(data.Length >> 16), (byte)(data.Length >> 8), (byte)data.Length, .. System.Text.Encoding.ASCII.GetBytes(type), .. data, 0, 0, 0, 0];
+
+    /// <summary>
+    /// A picture the game may not open. Permissions do not stop root, under which tests may run, so there
+    /// the picture is a link to nothing, which no one can open either.
+    /// </summary>
+    private static void MakeUnopenable(string file)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        if (Environment.IsPrivilegedProcess)
+        {
+            File.Delete(file);
+            File.CreateSymbolicLink(file, file + ".gone");
+        }
+        else
+        {
+            File.SetUnixFileMode(file, UnixFileMode.None);
         }
     }
 }

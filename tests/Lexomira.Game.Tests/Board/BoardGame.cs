@@ -1,24 +1,28 @@
+using Lexomira.Ads;
 using Lexomira.Engine;
 using Lexomira.Game.Board;
 using Lexomira.Game.Level;
 using Lexomira.Game.Screens;
-using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Tests.Board;
 
 /// <summary>A board scene played headless the way a player plays it: taps on what is drawn, one frame at a time.</summary>
 internal sealed class BoardGame : IDisposable
 {
-    public BoardGame(int seed = 1, string? content = null)
+    /// <param name="ads">The advertising network, as a scripted one; the demo network when left out.</param>
+    /// <param name="adSettings">The settings of the demo network, when <paramref name="ads"/> is left out.</param>
+    public BoardGame(int seed = 1, string? content = null, Func<Runtime, IAdNetwork>? ads = null, AdSettings? adSettings = null)
     {
-        Game = new GameHarness(seed, content: content);
+        Game = new GameHarness(seed, content: content, ads: ads, adSettings: adSettings);
     }
 
     public GameHarness Game { get; }
 
     public Engine.Headless.HeadlessHost Host => Game.Host;
 
-    public MAINCreatorTiles Board => MAINCreatorTiles.Instance ?? throw new InvalidOperationException("No board is running.");
+    public GameState State => Game.State;
+
+    public MAINCreatorTiles Board => State.Board ?? throw new InvalidOperationException("No board is running.");
 
     public CreateTextTile Text => Board.GetComponent<CreateTextTile>()!;
 
@@ -29,9 +33,9 @@ internal sealed class BoardGame : IDisposable
     /// <summary>Opens the board on a level in a language and lets the intro clips play out.</summary>
     public BoardGame Open(int level = 1, int slot = 0, int size = 0, bool closeRules = true)
     {
-        LevelBulding.indexT = level;
-        LangList.translate = slot;
-        PlayScene.sizeTiles = size;
+        State.LevelIndex = level;
+        State.LanguageSlot = slot;
+        State.TileSize = size;
         Host.Boot(BuildIndex.Board);
         Host.StepSeconds(0.6f);
         if (level == 0 && closeRules && Host.Runtime.FindObject("RulesWindow") is not null)
@@ -53,7 +57,7 @@ internal sealed class BoardGame : IDisposable
     /// <summary>Scrolls the tile into view, then taps its middle.</summary>
     public void Tap(GameObject tile)
     {
-        Host.Find("GridView").GetComponent<ScrollArea>()!.Reveal(tile);
+        Host.Single<ScrollArea>().Reveal(tile);
         Host.Step();
         Host.Tap(tile);
     }

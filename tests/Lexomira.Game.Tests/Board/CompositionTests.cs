@@ -41,7 +41,7 @@ public sealed class CompositionTests
         play.Tap(square);
         play.Host.Step();
         Assert.True(tile.clickButton);
-        Assert.Equal(TranslateVariableText.color[MAINCreatorTiles.colorIndex], tile.image.Color);
+        Assert.Equal(TranslateVariableText.color[play.State.AccentIndex], tile.image.Color);
         Assert.Equal(Color.White, tile.tileText.Color);
         Assert.True(square.Find("SelectedRing")!.ActiveSelf);
 
@@ -79,7 +79,7 @@ public sealed class CompositionTests
     {
         using var content = new LevelFixture();
         using var play = new BoardGame(content: content.Root).Open();
-        MAINCreatorTiles.colorIndex = accent;
+        play.State.AccentIndex = accent;
         var fill = TranslateVariableText.color[accent];
         var button = play.Host.Find("HintButton");
         button.Find("Face")!.GetComponent<Image>()!.Color = fill;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
+using Lexomira.Ads;
 using Lexomira.Engine;
-using Lexomira.Game.Ads;
 
 namespace Lexomira.Game.Tests.Board;
 
@@ -34,18 +34,21 @@ public sealed class FrameCostTests
     [Fact]
     public void A_steady_frame_of_the_largest_board_with_its_banner_allocates_nothing()
     {
-        using var play = new BoardGame();
-        AdService.Settings = AdService.Settings with { LoadDelay = TimeSpan.Zero };
+        using var play = new BoardGame(adSettings: AdSettings.Default with { LoadDelay = TimeSpan.Zero });
         var level = LargestLevel();
         play.Open(level, size: 1);
-        // The network answers from its own thread; the banner is the last of its answers to show.
+        // The network answers from its own thread: the banner the board asked for first, then the video
+        // the manager asked for, whose answer starts the button's timer. A busy machine can hold the
+        // second answer back for many frames, so both are waited for.
+        bool Answered() => play.Host.Runtime.FindObject("Banner") is not null
+            && play.Host.Log.Lines(LogLevel.Plain).Contains("HandleRewardBasedVideoLoaded event received");
         var clock = Stopwatch.StartNew();
-        while (play.Host.Runtime.FindObject("Banner") is null && clock.Elapsed < TimeSpan.FromSeconds(10))
+        while (!Answered() && clock.Elapsed < TimeSpan.FromSeconds(10))
         {
             Thread.Sleep(1);
             play.Host.Step();
         }
-        Assert.NotNull(play.Host.Runtime.FindObject("Banner"));
+        Assert.True(Answered(), "the demo network did not answer");
         Assert.Equal(20, play.Photos.PhotoTiles.Count);
         var renderer = new NullRenderer();
         for (var i = 0; i < 120; i++)

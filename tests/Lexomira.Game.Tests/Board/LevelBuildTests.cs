@@ -35,9 +35,9 @@ public sealed class LevelBuildTests
         Assert.Equal(Enumerable.Range(0, 10), registry.Skip(expected.Count + decoys.Count).Select(t => t.indexbutton));
         Assert.Equal(play.Photos.PhotoTiles, play.Board.TilesContainer.Skip(expected.Count + decoys.Count));
         Assert.Equal(["4", "2", "5"], play.Photos.PhotoTiles.Take(3).Select(p => p.Find("ImageInside/countWords")!.GetComponent<Label>()!.Text));
-        Assert.Equal("solved 0 of 10", play.Host.Find("ProgressLine").GetComponent<Label>()!.Text);
-        Assert.Equal("LEVEL 2", play.Host.Find("LevelName").GetComponent<Label>()!.Text);
-        Assert.Equal("180", play.Host.Find("CoinsCount").GetComponent<Label>()!.Text);
+        Assert.Equal("solved 0 of 10", play.Board.lineProgress.Text);
+        Assert.Equal("LEVEL 2", play.Board.LevelName.Text);
+        Assert.Equal("180", play.Board.CoinsCount.Text);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public sealed class LevelBuildTests
         using var content = new LevelFixture();
         using var play = new BoardGame(content: content.Root).Open(size: size);
 
-        var grid = play.Host.Find("Grid").GetComponent<GridLayout>()!;
+        var grid = play.Host.Single<GridLayout>();
         Assert.Equal((cell, columns), (grid.CellSize.X, grid.Columns));
         Assert.Equal(template == "TileText" ? TileTemplates.TileText : TileTemplates.TileTextBIG, play.Text.TileText);
         Assert.All(play.Board.TilesContainer, t => Assert.Equal(cell, t.Rect.Size.X));

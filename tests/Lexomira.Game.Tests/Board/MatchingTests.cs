@@ -1,6 +1,5 @@
 using Lexomira.Engine;
 using Lexomira.Game.Board;
-using Lexomira.Game.Level;
 using Lexomira.Game.Scenes;
 using Lexomira.Game.Tables;
 
@@ -34,13 +33,13 @@ public sealed class MatchingTests
         });
         Assert.Equal("", play.Line);
         Assert.Empty(play.Text.Tpreslice);
-        Assert.Equal(-1, CreateImageTile.imIndex);
-        Assert.Equal(TranslateVariableText.color[MAINCreatorTiles.colorIndex], play.Host.Find("HintButton").GetComponent<Button>()!.TargetGraphic!.Color);
-        Assert.Equal("solved 1 of 10", play.Host.Find("ProgressLine").GetComponent<Label>()!.Text);
+        Assert.Equal(-1, play.State.SelectedPhoto);
+        Assert.Equal(TranslateVariableText.color[play.State.AccentIndex], play.Host.Find("HintButton").GetComponent<Button>()!.TargetGraphic!.Color);
+        Assert.Equal("solved 1 of 10", play.Board.lineProgress.Text);
         var save = play.Game.ReadSave();
         Assert.Equal([To], save.indexSolvedWords[0]);
         Assert.Equal(180 + TranslateVariableText.getCoinc[1], save.coins);
-        Assert.Equal(save.coins.ToString(), play.Host.Find("CoinsCount").GetComponent<Label>()!.Text);
+        Assert.Equal(save.coins.ToString(), play.Board.CoinsCount.Text);
 
         play.Host.StepSeconds(0.5f);
         Assert.False(own.ActiveSelf);
@@ -78,10 +77,10 @@ public sealed class MatchingTests
             var word = BoardGame.Tile(tile).indexbutton;
             Assert.Equal(word is not (1 or 3 or 5 or 7), tile.ActiveSelf);
         }
-        Assert.Equal("solved 4 of 10", play.Host.Find("ProgressLine").GetComponent<Label>()!.Text);
+        Assert.Equal("solved 4 of 10", play.Board.lineProgress.Text);
 
         play.Spell(0);
-        Assert.Equal("solved 5 of 10", play.Host.Find("ProgressLine").GetComponent<Label>()!.Text);
+        Assert.Equal("solved 5 of 10", play.Board.lineProgress.Text);
         Assert.False(play.Board.Completed);
         Assert.Empty(play.Host.Runtime.Errors);
     }
@@ -98,7 +97,7 @@ public sealed class MatchingTests
             s.indexTakeHint[0].Add(2);
         });
         play.Open();
-        Assert.Equal("solved 9 of 10", play.Host.Find("ProgressLine").GetComponent<Label>()!.Text);
+        Assert.Equal("solved 9 of 10", play.Board.lineProgress.Text);
 
         play.Spell(0);
 

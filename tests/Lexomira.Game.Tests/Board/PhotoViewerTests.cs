@@ -1,7 +1,5 @@
 using System.Numerics;
 using Lexomira.Engine;
-using Lexomira.Game.Board;
-using Lexomira.Game.Level;
 using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Tests.Board;
@@ -17,7 +15,7 @@ public sealed class PhotoViewerTests
         using var play = new BoardGame(content: content.Root).Open();
         play.Host.FrameSeconds = 0.02f;
         var tile = play.PhotoOf(3);
-        play.Host.Find("GridView").GetComponent<ScrollArea>()!.Reveal(tile);
+        play.Host.Single<ScrollArea>().Reveal(tile);
         play.Host.Step();
         var tileAt = tile.Rect.Position;
 
@@ -25,12 +23,12 @@ public sealed class PhotoViewerTests
         play.Host.Runtime.Input.PointerUp(tile.Rect.CanvasBounds.Center);
         play.Host.Step();
 
-        Assert.Equal(3, CreateImageTile.imIndex);
+        Assert.Equal(3, play.State.SelectedPhoto);
         Assert.True(play.Host.Find("PhotoViewer").ActiveInHierarchy);
         Assert.Same(BoardGame.Tile(tile).image.Sprite, play.Photos.BIGImageWindow.Sprite);
         for (var k = 0; k < play.Photos.PhotoTiles.Count; k++)
         {
-            var expected = k == 3 ? TranslateVariableText.borderColor[MAINCreatorTiles.colorIndex] : TranslateVariableText.grayBorder;
+            var expected = k == 3 ? TranslateVariableText.borderColor[play.State.AccentIndex] : TranslateVariableText.grayBorder;
             Assert.Equal(expected, BoardGame.Tile(play.Photos.PhotoTiles[k]).imBorder.Color);
         }
         Assert.True(Vector3.Distance(tileAt, PhotoAt(play)) <= 0.2f + 1e-4f);
@@ -73,7 +71,7 @@ public sealed class PhotoViewerTests
         play.Host.RunUntil(() => !viewer.ActiveSelf, 500, "the window to close");
         Assert.False(play.Photos.imageClickEnd);
         Assert.True(Vector3.Distance(tileAt, PhotoAt(play)) < 1e-3f);
-        Assert.Equal(0, CreateImageTile.imIndex);
+        Assert.Equal(0, play.State.SelectedPhoto);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Lexomira.Engine;
 using Lexomira.Game.Scenes;
-using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Tests.Board;
 
@@ -41,7 +40,7 @@ public sealed class ResetProgressTests
             s.indexTakeHint[4].Add(3);
             s.falseName[4].AddRange(["AB", "CD"]);
         });
-        LangList.translate = 4;
+        game.State.LanguageSlot = 4;
         game.Host.Boot(1);
         game.Host.StepSeconds(0.5f);
         Assert.Equal("RESETAR", game.Host.Find("ResetButton").GetComponentInChildren<Label>()!.Text);

@@ -1,5 +1,4 @@
 using Lexomira.Engine;
-using Lexomira.Game.Scenes;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -121,12 +120,12 @@ public sealed class WindowTests
         play.Spell(0);
         play.Host.StepSeconds(0.5f);
         Assert.Equal(TranslateVariableText.m_nxt[0], play.Host.Find("NextButton").GetComponentInChildren<Label>()!.Text);
-        Assert.Contains(play.Host.Find("Praise").GetComponent<Label>()!.Text, TranslateVariableText.m_bravoText[0]);
+        Assert.Contains(play.Host.Single<TextVictory>().victorytext.Text, TranslateVariableText.m_bravoText[0]);
 
         play.Host.Tap(play.Host.Find("NextButton"));
 
-        Assert.Equal((BuildIndex.Board, next, caption), (play.Host.Runtime.ActiveSceneIndex, LevelBulding.indexT, LevelBulding.translateTextLevel));
-        Assert.Equal(caption.ToUpperInvariant(), play.Host.Find("LevelName").GetComponent<Label>()!.Text);
+        Assert.Equal((BuildIndex.Board, next, caption), (play.Host.Runtime.ActiveSceneIndex, play.State.LevelIndex, play.State.LevelCaption));
+        Assert.Equal(caption.ToUpperInvariant(), play.Board.LevelName.Text);
         Assert.False(play.Board.Completed);
     }
 
@@ -157,7 +156,7 @@ public sealed class WindowTests
         play.Spell(0);
         play.Host.StepSeconds(0.5f);
 
-        var phrase = play.Host.Find("Praise").GetComponent<Label>()!.Text;
+        var phrase = play.Host.Single<TextVictory>().victorytext.Text;
         Assert.Equal(5, TranslateVariableText.m_bravoText[3].Length);
         Assert.StartsWith("¡", phrase);
     }

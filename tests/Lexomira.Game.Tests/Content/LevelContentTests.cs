@@ -83,11 +83,10 @@ public sealed class LevelContentTests
         Assert.Equal(expected, names);
         Assert.All(expected, name =>
         {
-            var png = PngFile.Read(File.ReadAllBytes(Path.Combine(folder, name)));
-            Assert.True(png is not null, $"{name} is not a PNG");
-            Assert.Equal((256, 256), (png.Width, png.Height));
-            Assert.True(png.Complete, $"{name} is cut short or has bytes after its end");
-            Assert.True(png.DataFits, $"{name} has image data that does not inflate to its size");
+            var path = Path.Combine(folder, name);
+            Assert.Null(PngFile.Problem(path));
+            Assert.True(PngHeader.TryReadSize(path, out var width, out var height));
+            Assert.Equal((256, 256), (width, height));
         });
     }
 

@@ -67,7 +67,7 @@ public sealed class HintPanelTests
     public void While_the_panel_is_open_the_squares_under_it_take_no_tap()
     {
         using var play = new HintPlay();
-        play.Play.Host.Find("GridView").GetComponent<ScrollArea>()!.ScrollTo(0f);
+        play.Play.Host.Single<ScrollArea>().ScrollTo(0f);
         play.Host.Step();
         var square = play.Play.Board.TilesContainer.First(t => t.ActiveInHierarchy && t.Rect.CanvasBounds.Center.Y is > 500 and < 1000);
         play.OpenPanel();

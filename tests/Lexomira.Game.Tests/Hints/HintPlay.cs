@@ -1,5 +1,4 @@
 using Lexomira.Engine;
-using Lexomira.Game.Board;
 using Lexomira.Game.Hints;
 using Lexomira.Game.Progress;
 using Lexomira.Game.Tables;
@@ -50,7 +49,7 @@ internal sealed class HintPlay : IDisposable
 
     public GameObject Panel => Host.Runtime.AllObjects(includeInactive: true).First(o => o.Name == "HintPanel");
 
-    public static Color Accent => TranslateVariableText.borderColor[MAINCreatorTiles.colorIndex];
+    public Color Accent => TranslateVariableText.borderColor[Play.State.AccentIndex];
 
     public SavesValuesData Save => Play.Game.ReadSave();
 

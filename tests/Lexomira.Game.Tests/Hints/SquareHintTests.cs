@@ -1,6 +1,5 @@
 using Lexomira.Engine;
 using Lexomira.Game.Hints;
-using Lexomira.Game.Level;
 using Lexomira.Game.Scenes;
 using Lexomira.Game.Tests.Board;
 
@@ -26,7 +25,7 @@ public sealed class SquareHintTests
         Assert.Equal(new Dictionary<int, int> { [word] = 1 }, play.MarkedSquares());
         var first = play.Play.SquaresOf(word)[0];
         Assert.Equal(BoardGame.Tile(first).tileText.Text, play.HintLabel);
-        Assert.Equal(HintPlay.Accent, play.Hints.hintText.Color);
+        Assert.Equal(play.Accent, play.Hints.hintText.Color);
         Assert.True(play.PhotoMarked(word));
         Assert.Equal(TileClips.Intro, first.GetComponent<Animator>()!.PlayingClip);
         Assert.False(play.Panel.ActiveInHierarchy);
@@ -62,7 +61,7 @@ public sealed class SquareHintTests
         }
         Assert.Equal([2], play.Save.indexTakeHintSmall[0]);
         Assert.Equal([2], play.Save.indexTakeHint[0]);
-        Assert.Equal((-1, 0, -1), (play.Hints.smalwhatWord, play.Hints.manySlice, CreateImageTile.imIndex));
+        Assert.Equal((-1, 0, -1), (play.Hints.smalwhatWord, play.Hints.manySlice, play.Play.State.SelectedPhoto));
 
         play.BuySquare();
         var next = play.Save.indexTakeHintSmall[0];
@@ -133,7 +132,7 @@ public sealed class SquareHintTests
         Assert.Equal(new Dictionary<int, int> { [2] = 3 }, play.MarkedSquares());
         Assert.Equal(180, play.Save.coins);
         Assert.Equal([2, 2], play.Save.indexTakeHint[0]);
-        Assert.Equal((-1, -1), (play.Hints.smalwhatWord, CreateImageTile.imIndex));
+        Assert.Equal((-1, -1), (play.Hints.smalwhatWord, play.Play.State.SelectedPhoto));
 
         play.BuySquare();
 

@@ -1,5 +1,4 @@
 using Lexomira.Game.Hints;
-using Lexomira.Game.Level;
 using Lexomira.Game.Tests.Board;
 
 namespace Lexomira.Game.Tests.Hints;
@@ -22,7 +21,7 @@ public sealed class WordHintTests
         Assert.Equal(new Dictionary<int, int> { [word] = HintPlay.SquareCounts[word] }, play.MarkedSquares());
         Assert.True(play.PhotoMarked(word));
         Assert.Equal(LevelFixture.Words[word], play.HintLabel);
-        Assert.Equal((-1, 0, -1), (play.Hints.smalwhatWord, play.Hints.manySlice, CreateImageTile.imIndex));
+        Assert.Equal((-1, 0, -1), (play.Hints.smalwhatWord, play.Hints.manySlice, play.Play.State.SelectedPhoto));
 
         for (var press = 0; press < 3; press++)
             play.BuySquare();

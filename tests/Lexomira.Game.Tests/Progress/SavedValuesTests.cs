@@ -1,4 +1,3 @@
-using Lexomira.Engine;
 using Lexomira.Game.Progress;
 
 namespace Lexomira.Game.Tests.Progress;

@@ -3,7 +3,10 @@ using Lexomira.Engine.Headless;
 
 namespace Lexomira.Game.Tests.Progress;
 
-/// <summary>A platform with an empty data directory of its own and a captured log, entered for one test.</summary>
+/// <summary>
+/// A platform with an empty data directory of its own and a captured log, entered for one test with a
+/// runtime of no scenes and a game state of its own, as the save file's operations run inside a game.
+/// </summary>
 public sealed class TempPlatform : IDisposable
 {
     public TempPlatform()
@@ -12,11 +15,14 @@ public sealed class TempPlatform : IDisposable
         var log = new Log();
         log.Attach(Log);
         Platform = new Platform(DataDirectory, log, new RandomSource(1), new RecordingUrlOpener());
-        _scope = Platform.Enter(Platform);
-        GameStatics.Reset();
+        var runtime = new Runtime(new RuntimeOptions(Platform, new ContentResources(DataDirectory), new ApproximateTextMeasurer(), new SilentSoundOutput(), [])
+        {
+            State = new GameState(),
+        });
+        _scope = runtime.Enter();
     }
 
-    private readonly Platform.Scope _scope;
+    private readonly Runtime.Scope _scope;
 
     public Platform Platform { get; }
 
@@ -35,7 +41,6 @@ public sealed class TempPlatform : IDisposable
     public void Dispose()
     {
         _scope.Dispose();
-        GameStatics.Reset();
         try
         {
             Directory.Delete(DataDirectory, recursive: true);

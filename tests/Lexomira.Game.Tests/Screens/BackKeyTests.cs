@@ -1,5 +1,4 @@
 using Lexomira.Game.Screens;
-using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Tests.Screens;
 
@@ -13,9 +12,9 @@ public sealed class BackKeyTests
     {
         using var game = new GameHarness();
         game.WriteSave(s => s.languageCount = 1);
-        LangList.translate = 1;
+        game.State.LanguageSlot = 1;
         // Level 2: the first level's board opens with its rules window, which would take the key first.
-        LevelBulding.indexT = 1;
+        game.State.LevelIndex = 1;
         game.Host.Boot(scene);
         game.Host.Step();
 
@@ -43,7 +42,7 @@ public sealed class BackKeyTests
     {
         using var game = new GameHarness();
         game.WriteSave(s => s.languageCount = 0);
-        LevelBulding.indexT = 1;
+        game.State.LevelIndex = 1;
         game.Host.Boot(BuildIndex.Board);
 
         game.Host.PressBack();

@@ -1,6 +1,4 @@
 using Lexomira.Engine;
-using Lexomira.Engine.Headless;
-using Lexomira.Game.Scenes;
 using Lexomira.Game.Screens;
 
 namespace Lexomira.Game.Tests.Screens;
@@ -12,7 +10,6 @@ public sealed class ClickSoundFileTests : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
         Directory.Delete(_root, recursive: true);
     }
 
@@ -36,26 +33,18 @@ public sealed class ClickSoundFileTests : IDisposable
             File.WriteAllBytes(click, wav[..(wav.Length / 2)]);
         else if (fault == "empty")
             File.WriteAllBytes(click, []);
-        var data = Directory.CreateTempSubdirectory("lexomira-game-").FullName;
-        try
-        {
-            GameStatics.Reset();
-            var host = new HeadlessHost(GameScenes.All, _root, data);
-            host.Boot(BuildIndex.Language);
-            host.StepSeconds(1f);
-            host.Tap(host.FindByText("English"));
-            host.Runtime.LoadScene(BuildIndex.LevelSelection);
-            host.Step();
+        using var game = new GameHarness(content: _root);
+        var host = game.Host;
+        host.Boot(BuildIndex.Language);
+        host.StepSeconds(1f);
+        host.Tap(host.FindByText("English"));
+        host.Runtime.LoadScene(BuildIndex.LevelSelection);
+        host.Step();
 
-            Assert.Equal(BuildIndex.LevelSelection, host.Runtime.ActiveSceneIndex);
-            var error = Assert.Single(host.Log.Lines(LogLevel.Error));
-            Assert.StartsWith(message.Replace("{root}", _root, StringComparison.Ordinal), error, StringComparison.Ordinal);
-            Assert.Null(host.Find("soundgame").GetComponent<AudioSource>()!.Clip);
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
+        Assert.Equal(BuildIndex.LevelSelection, host.Runtime.ActiveSceneIndex);
+        var error = Assert.Single(host.Log.Lines(LogLevel.Error));
+        Assert.StartsWith(message.Replace("{root}", _root, StringComparison.Ordinal), error, StringComparison.Ordinal);
+        Assert.Null(host.Single<Click>().GetComponent<AudioSource>()!.Clip);
     }
 
     [Theory]

@@ -21,7 +21,7 @@ public sealed class LanguageSceneTests
         Assert.Equal((-1, 180, true, false, 0), (save.languageCount, save.coins, save.sound, save.rate, save.sizeTiles));
         Assert.Equal(BuildIndex.Language, game.Runtime.ActiveSceneIndex);
         Assert.True(game.Host.Find("WindowLang").ActiveInHierarchy);
-        var buttons = game.Host.Find("LangContent").Children.Select(c => c.GetComponent<LanguageButton>()!).ToList();
+        var buttons = game.Host.All<LanguageButton>();
         Assert.Equal(Captions, buttons.Select(b => b.textLang.Text));
         Assert.Equal(Enumerable.Range(0, 7), buttons.Select(b => b.numberButton));
         Assert.Equal(Theme.LanguageColors, buttons.Select(b => b.languageButton.GetComponent<Image>()!.Color));
@@ -44,7 +44,7 @@ public sealed class LanguageSceneTests
         game.Host.Tap(game.Host.FindByText("Deutsch"));
 
         Assert.Equal(BuildIndex.MainMenu, game.Runtime.ActiveSceneIndex);
-        Assert.Equal(5, LangList.translate);
+        Assert.Equal(5, game.State.LanguageSlot);
         var save = game.ReadSave();
         Assert.Equal(5, save.languageCount);
         Assert.Equal(321, save.coins);
@@ -63,7 +63,7 @@ public sealed class LanguageSceneTests
         game.Host.Boot(BuildIndex.Language);
 
         Assert.Equal(BuildIndex.MainMenu, game.Runtime.ActiveSceneIndex);
-        Assert.Equal(slot, LangList.translate);
+        Assert.Equal(slot, game.State.LanguageSlot);
     }
 
     [Theory]
@@ -78,7 +78,7 @@ public sealed class LanguageSceneTests
 
         Assert.Equal(BuildIndex.Language, game.Runtime.ActiveSceneIndex);
         Assert.True(game.Host.Find("WindowLang").ActiveInHierarchy);
-        Assert.Equal(0, LangList.translate);
+        Assert.Equal(0, game.State.LanguageSlot);
     }
 
     [Fact]

@@ -25,13 +25,13 @@ public sealed class LevelSelectionTests
             s.progress_ended_levels[slot] = progress;
             s.indexSolvedWords[slot].AddRange(Enumerable.Range(0, solved));
         });
-        LangList.translate = slot;
+        game.State.LanguageSlot = slot;
         game.Host.Boot(BuildIndex.LevelSelection);
         game.Host.Step();
     }
 
     private static List<LevelContent> Buttons(GameHarness game) =>
-        game.Host.Find("LContent").Children.Select(c => c.GetComponent<LevelContent>()!).ToList();
+        game.Host.All<LevelContent>();
 
     private static State StateOf(LevelContent lc) =>
         (lc.check.GameObject.ActiveSelf, lc.s_lock.ActiveSelf) switch
@@ -88,7 +88,7 @@ public sealed class LevelSelectionTests
 
         int OpenLevelIn(int slot)
         {
-            LangList.translate = slot;
+            game.State.LanguageSlot = slot;
             game.Host.Boot(BuildIndex.LevelSelection);
             var open = Buttons(game).Single(b => StateOf(b) == State.Open);
             return open.count;
@@ -109,7 +109,7 @@ public sealed class LevelSelectionTests
         using var game = new GameHarness();
         OpenLevels(game, slot, progress: 0);
 
-        Assert.Equal(heading, game.Host.Find("chooselevel").GetComponent<Label>()!.Text);
+        Assert.Equal(heading, game.Host.Single<LevelBulding>().chooselevel.Text);
         var buttons = Buttons(game);
         Assert.Equal((first, last), (buttons[0].namesbutton.Text, buttons[^1].namesbutton.Text));
     }
@@ -125,7 +125,7 @@ public sealed class LevelSelectionTests
         using var game = new GameHarness();
         OpenLevels(game, slot: 0, progress);
 
-        var view = game.Host.Find("LevelScroll").Rect.CanvasBounds;
+        var view = game.Host.Single<LevelBulding>().scroll!.Rect.CanvasBounds;
         var button = Buttons(game)[shown].Rect.CanvasBounds;
         Assert.True(button.Top >= view.Top && button.Bottom <= view.Bottom, $"level {shown + 1} at {button} is outside the list's view {view}");
     }
@@ -139,16 +139,16 @@ public sealed class LevelSelectionTests
 
         game.Host.Tap(open.GameObject);
 
-        Assert.Equal((4, "level 5"), (LevelBulding.indexT, LevelBulding.translateTextLevel));
+        Assert.Equal((4, "level 5"), (game.State.LevelIndex, game.State.LevelCaption));
         Assert.Equal(["click"], game.Host.Sound!.Played);
         Assert.True(game.Host.Find("PleaseWait").ActiveInHierarchy);
-        Assert.Equal("please wait...", game.Host.Find("PleaseWaitLabel").GetComponentInChildren<Label>()!.Text);
+        Assert.Equal("please wait...", game.Host.Single<PleaseWaitAnim>().pleasewaittext.Text);
         // The overlay is drawn for one frame before the board replaces the screen.
         Assert.Contains(game.Host.Render().Texts, t => t.Text == "please wait...");
         game.Host.Step();
         Assert.Equal(BuildIndex.Board, game.Runtime.ActiveSceneIndex);
-        Assert.Equal((4, "level 5"), (LevelBulding.indexT, LevelBulding.translateTextLevel));
-        Assert.Equal("LEVEL 5", game.Host.Find("LevelName").GetComponent<Label>()!.Text);
+        Assert.Equal((4, "level 5"), (game.State.LevelIndex, game.State.LevelCaption));
+        Assert.Equal("LEVEL 5", game.State.Board!.LevelName.Text);
     }
 
     [Theory]
@@ -159,7 +159,7 @@ public sealed class LevelSelectionTests
     {
         using var game = new GameHarness();
         OpenLevels(game, slot: 0, progress: 4);
-        var scroll = game.Host.Find("LevelScroll").GetComponent<ScrollArea>()!;
+        var scroll = game.Host.Single<LevelBulding>().scroll!;
         game.Do(() => scroll.Reveal(Buttons(game)[tapped].GameObject));
         game.Host.Step();
 
@@ -167,7 +167,7 @@ public sealed class LevelSelectionTests
         game.Host.Step();
 
         Assert.Equal(BuildIndex.LevelSelection, game.Runtime.ActiveSceneIndex);
-        Assert.Equal((0, ""), (LevelBulding.indexT, LevelBulding.translateTextLevel));
+        Assert.Equal((0, ""), (game.State.LevelIndex, game.State.LevelCaption));
         Assert.Null(game.Runtime.FindObject("PleaseWait"));
         Assert.Empty(game.Host.Sound!.Played);
     }
@@ -183,7 +183,7 @@ public sealed class LevelSelectionTests
         game.Host.Step(2);
 
         Assert.Equal(BuildIndex.LevelSelection, game.Runtime.ActiveSceneIndex);
-        Assert.Equal(0, LevelBulding.indexT);
+        Assert.Equal(0, game.State.LevelIndex);
     }
 
     [Theory]

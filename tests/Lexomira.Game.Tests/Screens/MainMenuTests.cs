@@ -2,7 +2,6 @@ using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Game.Progress;
 using Lexomira.Game.Screens;
-using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Tests.Screens;
 
@@ -44,10 +43,10 @@ public sealed class MainMenuTests
     public void The_saved_tile_size_replaces_the_start_value_and_sets_the_switch(int saved)
     {
         using var game = new GameHarness();
-        Assert.Equal(1, PlayScene.sizeTiles);
+        Assert.Equal(1, game.State.TileSize);
         var menu = OpenMenu(game, s => s.sizeTiles = saved);
 
-        Assert.Equal(saved, PlayScene.sizeTiles);
+        Assert.Equal(saved, game.State.TileSize);
         Assert.Equal((saved == 0, saved == 1), (menu.smallTiles.IsOn, menu.bigImage.IsOn));
         Assert.Equal((saved == 0, saved == 1), (game.Host.Find("StandardTiles").FindDescendant("Chosen")!.ActiveSelf, game.Host.Find("BigTiles").FindDescendant("Chosen")!.ActiveSelf));
     }
@@ -60,19 +59,19 @@ public sealed class MainMenuTests
 
         game.Host.Tap(game.Host.FindByText("big"));
         Assert.Equal((1, 77), (game.ReadSave().sizeTiles, game.ReadSave().coins));
-        Assert.Equal((1, false, true), (PlayScene.sizeTiles, menu.smallTiles.IsOn, menu.bigImage.IsOn));
+        Assert.Equal((1, false, true), (game.State.TileSize, menu.smallTiles.IsOn, menu.bigImage.IsOn));
 
         game.Host.Tap(game.Host.FindByText("standard"));
         Assert.Equal(0, game.ReadSave().sizeTiles);
-        Assert.Equal((0, true, false), (PlayScene.sizeTiles, menu.smallTiles.IsOn, menu.bigImage.IsOn));
+        Assert.Equal((0, true, false), (game.State.TileSize, menu.smallTiles.IsOn, menu.bigImage.IsOn));
         // Tapping the size already chosen keeps it.
         game.Host.Tap(game.Host.FindByText("standard"));
-        Assert.Equal((0, true, false), (PlayScene.sizeTiles, menu.smallTiles.IsOn, menu.bigImage.IsOn));
+        Assert.Equal((0, true, false), (game.State.TileSize, menu.smallTiles.IsOn, menu.bigImage.IsOn));
         Assert.Equal(["click", "click"], game.Host.Sound!.Played);
 
         game.Host.Tap(game.Host.FindByText("PLAY"));
         Assert.Equal(BuildIndex.LevelSelection, game.Runtime.ActiveSceneIndex);
-        Assert.Equal(0, PlayScene.sizeTiles);
+        Assert.Equal(0, game.State.TileSize);
     }
 
     [Theory]
@@ -89,7 +88,7 @@ public sealed class MainMenuTests
         game.Host.StepSeconds(0.6f);
 
         Assert.Equal(BuildIndex.Board, game.Runtime.ActiveSceneIndex);
-        var grid = game.Host.Find("Grid").GetComponent<GridLayout>()!;
+        var grid = game.Host.Single<GridLayout>();
         Assert.Equal((columns, new Vector2(cell, cell)), (grid.Columns, grid.CellSize));
     }
 
@@ -118,7 +117,7 @@ public sealed class MainMenuTests
         game.Host.Tap(game.Host.FindByText("Deutsch"));
         game.Host.Tap(game.Host.FindByText("SPIEL"));
         Assert.Equal(BuildIndex.LevelSelection, game.Runtime.ActiveSceneIndex);
-        var open = game.Host.Find("LContent").Children.Select(c => c.GetComponent<LevelContent>()!).Single(l => l.level.Interactable);
+        var open = game.Host.All<LevelContent>().Single(l => l.level.Interactable);
         Assert.Equal((6, "Ebene 7", 2f), (open.count, open.namesbutton.Text, open.sliderlevelbutton.Value));
     }
 

@@ -2,14 +2,13 @@ using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
-using Lexomira.Game.Tests.Progress;
 
 namespace Lexomira.Game.Tests.Screens;
 
 /// <summary>When progress cannot be loaded or saved the player is told so in the window, and plays on.</summary>
 public sealed class SaveNoticeTests
 {
-    private static Label Message(HeadlessHost host) => host.Find("SaveNotice").FindDescendant("Message")!.GetComponent<Label>()!;
+    private static Label Message(HeadlessHost host) => host.Single<SaveNotice>().message;
 
     [Fact]
     public void A_save_that_cannot_be_opened_shows_the_notice_leaves_the_file_alone_and_play_goes_on()
@@ -26,15 +25,15 @@ public sealed class SaveNoticeTests
         game.Host.Tap(game.Host.FindByText("Deutsch"));
 
         Assert.Equal(BuildIndex.MainMenu, game.Runtime.ActiveSceneIndex);
-        Assert.True(game.Host.Find("SaveNotice").ActiveInHierarchy);
+        Assert.True(game.Host.Single<SaveNotice>().GameObject.ActiveInHierarchy);
         Assert.Equal(elsewhere, new FileInfo(game.SavePath).LinkTarget);
         Assert.Equal(["lexomira.tovelbrook"], Directory.GetFileSystemEntries(game.DataDirectory).Select(Path.GetFileName));
 
-        game.Host.Tap(game.Host.Find("SaveNotice").FindDescendant("Close")!);
+        game.Host.Tap(game.Host.Single<SaveNotice>().close.GameObject);
 
-        Assert.Null(game.Runtime.FindObject("SaveNotice"));
+        Assert.Empty(game.Host.All<SaveNotice>());
         game.Host.Step(30);
-        Assert.Null(game.Runtime.FindObject("SaveNotice"));
+        Assert.Empty(game.Host.All<SaveNotice>());
     }
 
     [Fact]
@@ -42,7 +41,7 @@ public sealed class SaveNoticeTests
     {
         using var game = new GameHarness();
         File.CreateSymbolicLink(game.SavePath, game.SavePath);
-        LangList.translate = 5;
+        game.State.LanguageSlot = 5;
 
         game.Host.Boot(BuildIndex.MainMenu);
         game.Host.Step();
@@ -59,8 +58,8 @@ public sealed class SaveNoticeTests
             // A file where the directory should be: no one, root included, can create a file inside it.
             var data = Path.Combine(parent, "data");
             File.WriteAllText(data, "");
-            GameStatics.Reset();
-            var host = new HeadlessHost(Game.Scenes.GameScenes.All, RepositoryPaths.Content, data);
+            using var state = new GameState();
+            var host = new HeadlessHost(Game.Scenes.GameScenes.All, RepositoryPaths.Content, data, state: state);
 
             host.Boot(BuildIndex.Language);
             host.StepSeconds(1f);
@@ -68,13 +67,12 @@ public sealed class SaveNoticeTests
 
             var error = Assert.Single(host.Log.Lines(LogLevel.Error));
             Assert.StartsWith($"progress cannot be loaded or saved: the data directory {data} cannot be written (", error, StringComparison.Ordinal);
-            Assert.True(host.Find("SaveNotice").ActiveInHierarchy);
+            Assert.True(host.Single<SaveNotice>().GameObject.ActiveInHierarchy);
             Assert.Equal(BuildIndex.MainMenu, host.Runtime.ActiveSceneIndex);
-            Assert.Equal(6, LangList.translate);
+            Assert.Equal(6, state.LanguageSlot);
         }
         finally
         {
-            GameStatics.Reset();
             Directory.Delete(parent, recursive: true);
         }
     }

@@ -9,7 +9,7 @@ namespace Lexomira.Game.Tests.Screens;
 public sealed class ScreenPartsTests
 {
     private static string PleaseWaitText(GameHarness game) =>
-        game.Runtime.FindObject("PleaseWaitLabel", includeInactive: true)!.GetComponentInChildren<Label>(includeInactive: true)!.Text;
+        game.Runtime.FindComponents<PleaseWaitAnim>(includeInactive: true).Single().pleasewaittext.Text;
 
     [Theory]
     [InlineData(2, 0, 2)]
@@ -20,7 +20,7 @@ public sealed class ScreenPartsTests
     {
         using var game = new GameHarness();
         game.WriteSave(s => s.languageCount = saved);
-        LangList.translate = current;
+        game.State.LanguageSlot = current;
 
         game.Host.Boot(BuildIndex.LevelSelection);
 
@@ -31,7 +31,7 @@ public sealed class ScreenPartsTests
     public void With_no_save_file_the_please_wait_label_shows_the_current_language()
     {
         using var game = new GameHarness();
-        LangList.translate = 4;
+        game.State.LanguageSlot = 4;
 
         game.Host.Boot(BuildIndex.LevelSelection);
 

@@ -11,7 +11,7 @@ internal static class TextTable
     [
         "m_play", "m_languageLabel", "sizetile1", "sizetile2", "sizetile3", "pleasewait", "m_chooseLevel",
         "m_level", "m_solved", "m_of", "m_help", "m_free", "m_rules", "m_helpText", "m_ok", "m_reset",
-        "m_eraseWarning", "m_nxt", "m_rate", "m_rateInvitationStart2", "m_rate2", "m_close2", "m_saveUnavailable", "m_levelUnavailable",
+        "m_eraseWarning", "m_nxt", "m_rate", "m_rateInvitationStart2", "m_rate2", "m_close2", "m_saveUnavailable", "m_saveDiskFull", "m_levelUnavailable",
     ];
 
     public static ImmutableArray<string> Get(string name)

@@ -17,6 +17,7 @@ internal static class SaveRecordDecoder
     {
         if (bytes.Length > SaveFormat.MaxFileBytes)
             throw new SaveFileFormatException($"it has {bytes.Length} bytes, more than a save holds");
+        bytes = SaveHeader.Normalize(bytes);
         if (!NrbfDecoder.StartsWithPayloadHeader(bytes))
             throw new SaveFileFormatException("it does not begin with a serialization header");
         try

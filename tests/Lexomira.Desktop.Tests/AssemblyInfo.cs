@@ -1,2 +1,0 @@
-// The game keeps shared state in static fields (the installed platform, the language slot); tests must not overlap.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,196 @@
+using System.Diagnostics;
+using Lexomira.Engine;
+using Lexomira.Game.Ads;
+using Lexomira.Game.Screens;
+
+namespace Lexomira.Bench;
+
+/// <summary>
+/// Drives the board benchmark from inside the game's scenes: from the level selection, where a player
+/// opens a board, it loads the board twenty times and times each load from the request to its first
+/// drawn frame. Each board's first second is held against a
+/// second of the same board's steady frames, measured once its banner has come, because each load
+/// shuffles the squares and a board with more photos in view costs more a frame. Each board is then
+/// left as the back control leaves it (banner hidden). It notes the resident memory after the first and
+/// the last load, then measures the steady frames of the last.
+/// </summary>
+internal sealed class BoardProbe(FrameStats stats, int steadyFrames)
+{
+    private const int Loads = 20;
+
+    // Room for a second of frames at the rate an uncapped window reaches here (about 550 a second).
+    private const int SecondOfFrames = 4000;
+    private static readonly TimeSpan EarlyWindow = TimeSpan.FromSeconds(1);
+
+    // The demo network answers a load 1.5 s after the request; a board is measured steady once its
+    // banner has come, as a player's board is, for a second.
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(1.75);
+    private static readonly TimeSpan Leaving = Settling + TimeSpan.FromSeconds(1);
+    private static readonly bool Trace = Environment.GetEnvironmentVariable("LEXOMIRA_BENCH_TRACE") == "1";
+    private readonly FrameSample _early = new(SecondOfFrames);
+    private readonly FrameSample _earlyThread = new(SecondOfFrames);
+    private readonly FrameSample _own = new(SecondOfFrames);
+    private readonly FrameSample _ownThread = new(SecondOfFrames);
+    private readonly List<LoadFigures> _later = new(Loads);
+    private int _loads;
+    private long _requested;
+    private long _started;
+    private long _allocated;
+    private int _framesInScene;
+    private int _steady = -1;
+
+    /// <summary>Every steady frame of the last load.</summary>
+    public FrameSample SteadyFrames { get; } = new(steadyFrames);
+
+    public double LongestLoadMilliseconds { get; private set; }
+
+    /// <summary>The first load of the process, when the code the board runs is compiled.</summary>
+    public LoadFigures FirstLoad { get; private set; }
+
+    /// <summary>Every load after the first.</summary>
+    public IReadOnlyList<LoadFigures> LaterLoads => _later;
+
+    public double ResidentAfterFirst { get; private set; }
+
+    public double ResidentAfterLast { get; private set; }
+
+    public int Photos { get; private set; }
+
+    private void Started(Runtime runtime)
+    {
+        _loads++;
+        _framesInScene = 0;
+        if (Trace)
+        {
+            var gc = GC.GetGCMemoryInfo();
+            Console.Error.WriteLine(BenchCommand.Format($"load {_loads}: resident {BenchParts.ResidentMegabytes():0.0} MB, peak {BenchParts.PeakResidentMegabytes():0.0} MB, managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MB, committed {gc.TotalCommittedBytes / 1048576.0:0.0} MB, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}"));
+        }
+        Photos = runtime.AllObjects(includeInactive: true).Count(o => o.GetComponent<Image>() is { Sprite: not null });
+    }
+
+    /// <summary>Asks for the board, as a click on a level or the board's own next button does.</summary>
+    private void RequestBoard(Runtime runtime)
+    {
+        _requested = Stopwatch.GetTimestamp();
+        runtime.LoadScene(BuildIndex.Board);
+    }
+
+    private void Frame(Runtime runtime)
+    {
+        _framesInScene++;
+        if (Trace)
+            TraceFrame();
+        if (_framesInScene == 1)
+        {
+            // The frame the load happened in has been drawn by now.
+            _started = stats.LastFrameEnded;
+            LongestLoadMilliseconds = Math.Max(LongestLoadMilliseconds, Stopwatch.GetElapsedTime(_requested, _started).TotalMilliseconds);
+            return;
+        }
+        if (_steady >= 0)
+        {
+            if (++_steady == 1)
+                stats.Restart();
+            else
+                SteadyFrames.Add(stats.LastFrameMilliseconds);
+            if (_steady > steadyFrames)
+                runtime.Platform.Quit();
+            return;
+        }
+        var since = Stopwatch.GetElapsedTime(_started);
+        if (since <= EarlyWindow)
+        {
+            _early.Add(stats.LastFrameMilliseconds);
+            _earlyThread.Add(stats.LastFrameThreadMilliseconds);
+            return;
+        }
+        if (since < Settling)
+            return;
+        if (since < Leaving)
+        {
+            _own.Add(stats.LastFrameMilliseconds);
+            _ownThread.Add(stats.LastFrameThreadMilliseconds);
+            return;
+        }
+        var figures = LoadFigures.Of(_early, _earlyThread, _own, _ownThread);
+        if (_loads == 1)
+        {
+            FirstLoad = figures;
+            ResidentAfterFirst = BenchParts.ResidentMegabytes();
+        }
+        else
+            _later.Add(figures);
+        _early.Clear();
+        _earlyThread.Clear();
+        _own.Clear();
+        _ownThread.Clear();
+        if (_loads < Loads)
+        {
+            AdMAnager.instance?.HideBanner();
+            RequestBoard(runtime);
+            return;
+        }
+        ResidentAfterLast = BenchParts.ResidentMegabytes();
+        _steady = 0;
+    }
+
+    /// <summary>Names on the error output each frame after a load that allocated or took over 2 ms.</summary>
+    private void TraceFrame()
+    {
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (_framesInScene > 1 && (allocated > _allocated || stats.LastFrameMilliseconds > 2))
+            Console.Error.WriteLine(BenchCommand.Format($"load {_loads} frame {_framesInScene - 1}: {stats.LastFrameMilliseconds:0.00} ms (main thread's processor {stats.LastFrameThreadMilliseconds:0.00} ms), {allocated - _allocated} bytes"));
+        _allocated = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>The probe's place in the board scene.</summary>
+    internal sealed class Hook(BoardProbe probe) : Component, IFrameUpdate
+    {
+        protected override void Start() => probe.Started(Runtime);
+
+        public void Update() => probe.Frame(Runtime);
+    }
+
+    /// <summary>The probe's place in the level selection: the first board is opened once the list has settled.</summary>
+    internal sealed class EntryHook(BoardProbe probe) : Component, IFrameUpdate
+    {
+        private long _shown;
+
+        protected override void Start() => _shown = Stopwatch.GetTimestamp();
+
+        public void Update()
+        {
+            if (probe._requested == 0 && Stopwatch.GetElapsedTime(_shown) >= Settling)
+                probe.RequestBoard(Runtime);
+        }
+    }
+}
+
+/// <summary>
+/// One board's first second against a second of its own steady frames, by the clock and by the main
+/// thread's processor time: the longest frame of each and the share of each over twice the steady mean.
+/// </summary>
+internal readonly record struct LoadFigures(
+    double EarlyLongest, double EarlyLongestThread, double EarlyMean,
+    double OwnMean, double OwnMeanThread, double OwnLongest, double OwnLongestThread,
+    double EarlyOver, double OwnOver)
+{
+    /// <summary>The longest frame of the first second, in steady frames.</summary>
+    public double EarlyRatio => EarlyLongest / OwnMean;
+
+    public double EarlyRatioThread => EarlyLongestThread / OwnMeanThread;
+
+    /// <summary>The longest of the steady second, in steady frames: how far the machine alone moves a frame.</summary>
+    public double OwnRatio => OwnLongest / OwnMean;
+
+    public double OwnRatioThread => OwnLongestThread / OwnMeanThread;
+
+    public static LoadFigures Of(FrameSample early, FrameSample earlyThread, FrameSample own, FrameSample ownThread)
+    {
+        var mean = own.Mean;
+        return new LoadFigures(
+            early.Longest, earlyThread.Longest, early.Mean,
+            mean, ownThread.Mean, own.Longest, ownThread.Longest,
+            early.ShareOver(2 * mean), own.ShareOver(2 * mean));
+    }
+}
