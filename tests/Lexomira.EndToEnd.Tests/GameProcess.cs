@@ -10,14 +10,28 @@ internal sealed class GameProcess : IDisposable
     private readonly StringBuilder _output = new();
     private readonly DateTime _started;
 
-    private GameProcess(Process process)
+    private GameProcess(Process process, DateTime launched)
     {
         _process = process;
-        _started = process.StartTime.ToUniversalTime();
+        _started = StartTime(process, launched);
         _process.OutputDataReceived += (_, e) => Append(e.Data);
         _process.ErrorDataReceived += (_, e) => Append(e.Data);
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
+    }
+
+    // The system's start time; a program that has already ended (the native build answers a bad
+    // command line within milliseconds) has none to read, and started when it was launched.
+    private static DateTime StartTime(Process process, DateTime launched)
+    {
+        try
+        {
+            return process.StartTime.ToUniversalTime();
+        }
+        catch (InvalidOperationException)
+        {
+            return launched;
+        }
     }
 
     /// <summary>
@@ -101,7 +115,8 @@ internal sealed class GameProcess : IDisposable
             else
                 info.Environment[name] = value;
         }
-        return new GameProcess(Process.Start(info)!);
+        var launched = DateTime.UtcNow;
+        return new GameProcess(Process.Start(info)!, launched);
     }
 
     /// <summary>Waits for the program to end and returns its exit code; fails with its output past the deadline.</summary>
