@@ -2,7 +2,7 @@
 # Draws the game's icon with ImageMagick (Debian "imagemagick"): the title's four paper squares, LE XO
 # MI RA in their colours and a little askew, on the menus' night blue. Drawn once at 1024 pixels and
 # scaled down for every size from 48 up; at 16 to 32 pixels letters would blur, so there the squares
-# themselves carry the four colours. Writes content/icon/lexomira-SIZE.png.
+# themselves carry the four colours. Writes content/icon/lexomira-SIZE.png, and lexomira.ico for Windows.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 out="$root/content/icon"
@@ -57,4 +57,7 @@ done
 for size in 48 64 128 256 512; do
     convert "$tmp/large.png" -filter Lanczos -resize "${size}x${size}" -strip -depth 8 "PNG32:$out/lexomira-$size.png"
 done
-echo "wrote lexomira-16 to lexomira-512 in $out"
+# Windows takes the program's icon from one file holding several sizes.
+convert "$out/lexomira-16.png" "$out/lexomira-24.png" "$out/lexomira-32.png" "$out/lexomira-48.png" \
+    "$out/lexomira-64.png" "$out/lexomira-128.png" "$out/lexomira-256.png" "$out/lexomira.ico"
+echo "wrote lexomira-16 to lexomira-512 and lexomira.ico in $out"
