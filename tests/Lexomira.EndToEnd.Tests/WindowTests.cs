@@ -122,6 +122,20 @@ public sealed class WindowTests(XDisplay display) : WindowTestBase(display)
         Assert.NotEqual(bar, shot[400, 300]);
     }
 
+    /// <summary>Clicks Deutsch in the language scene and, in the main menu it leads to, quits with Escape; returns what the game printed.</summary>
+    private string ChooseDeutschAndQuit(string dump)
+    {
+        using var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--frames", "3600", "--ui-dump", dump);
+        var ui = new GameUi(game, dump, new Xdotool(Display));
+        ui.WaitForScene(BuildIndex.Language, TimeSpan.FromSeconds(30));
+        ui.ClickButton("Deutsch");
+        ui.WaitForScene(BuildIndex.MainMenu);
+        // Escape in the main menu quits, as the window's close does.
+        ui.Press("Escape");
+        Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
+        return game.Output;
+    }
+
     [WindowFact(needsXdotool: true)]
     public void A_returning_players_save_read_and_written_again_by_the_program_is_the_same_byte_for_byte()
     {
@@ -149,16 +163,7 @@ public sealed class WindowTests(XDisplay display) : WindowTestBase(display)
             copy.ValueSave();
         }
 
-        var dump = Path.Combine(Data, "ui.json");
-        using (var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--frames", "3600", "--ui-dump", dump))
-        {
-            var ui = new GameUi(game, dump, new Xdotool(Display));
-            ui.WaitForScene(BuildIndex.Language, TimeSpan.FromSeconds(30));
-            ui.ClickButton("Deutsch");
-            ui.WaitForScene(BuildIndex.MainMenu);
-            ui.Press("Escape");
-            Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
-        }
+        ChooseDeutschAndQuit(Path.Combine(Data, "ui.json"));
 
         Assert.Equal(File.ReadAllBytes(Path.Combine(expected, SaveFile)), File.ReadAllBytes(Path.Combine(Data, SaveFile)));
         Assert.Equal((5, 4321, 49), (ReadSave().languageCount, ReadSave().coins, ReadSave().progress_ended_levels[0]));
@@ -168,19 +173,7 @@ public sealed class WindowTests(XDisplay display) : WindowTestBase(display)
     public void A_real_click_on_Deutsch_stores_slot_five_and_the_next_start_goes_straight_to_the_main_menu()
     {
         var dump = Path.Combine(Data, "ui.json");
-        using (var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--frames", "3600", "--ui-dump", dump))
-        {
-            var ui = new GameUi(game, dump, new Xdotool(Display));
-            ui.WaitForScene(BuildIndex.Language, TimeSpan.FromSeconds(30));
-
-            ui.ClickButton("Deutsch");
-
-            ui.WaitForScene(BuildIndex.MainMenu);
-            // Escape in the main menu quits, as the window's close does.
-            ui.Press("Escape");
-            Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
-            Assert.Contains("Scene MainMenu (3)", game.Output, StringComparison.Ordinal);
-        }
+        Assert.Contains("Scene MainMenu (3)", ChooseDeutschAndQuit(dump), StringComparison.Ordinal);
         var saved = ReadSave();
         Assert.Equal((5, 180), (saved.languageCount, saved.coins));
 
