@@ -25,7 +25,10 @@ public sealed class DesktopHost : Game, IHost
     private readonly Log _log;
     private readonly GameFonts? _fonts;
     private readonly HashSet<Keys> _held = [];
+    private readonly KeyLatency _keys = new();
+    private long _keysDelivered;
     private SpriteBatchRenderer? _renderer;
+    private readonly DesktopPictureWriter _pictures;
     private SdlEventWatch? _watch;
     private MouseState _lastMouse;
     private Letterbox _inputBox;
@@ -52,6 +55,8 @@ public sealed class DesktopHost : Game, IHost
         _fonts = fonts;
         Runtime = runtime;
         _scenes = new ScenePreparation(runtime, _log);
+        _pictures = new DesktopPictureWriter(runtime, _log);
+        runtime.Pictures = _pictures;
 
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -85,6 +90,8 @@ public sealed class DesktopHost : Game, IHost
         Window.AllowUserResizing = true;
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += (_, e) => _held.Remove(e.Key);
+        // Typed text comes with the keyboard layout applied: Cyrillic, accented letters, a question mark.
+        Window.TextInput += (_, e) => Runtime.Input.TextInput(e.Character);
         Window.ClientSizeChanged += (_, _) => Runtime.MarkChanged();
     }
 
@@ -119,6 +126,8 @@ public sealed class DesktopHost : Game, IHost
         _watch = SdlEventWatch.TryInstall(OnPointer, Runtime.MarkChanged, _log);
         if (_options.IconPath is { } icon)
             WindowIcon.Set(Window.Handle, icon, _log);
+        if (_watch is not null)
+            _watch.KeyArrived = () => _keys.Arrived(_framesRun);
         Runtime.Boot(_options.StartScene);
         PrepareScene();
         _afterFrame?.Invoke();
@@ -149,11 +158,14 @@ public sealed class DesktopHost : Game, IHost
         Meter?.AddStep(Stopwatch.GetTimestamp() - started);
         PrepareScene();
         _framesRun++;
+        var delivered = Runtime.Input.KeyCounts.Delivered;
+        _keys.AfterFrame(_framesRun, started, delivered != _keysDelivered);
+        _keysDelivered = delivered;
         _lastFrame = _options.Frames is { } frames && _framesRun >= frames;
         _afterFrame?.Invoke();
         if (Runtime.QuitRequested)
             Exit();
-        else if (!Runtime.TakeChanges() && !_lastFrame && Meter is null)
+        else if (!Runtime.TakeChanges() && !_lastFrame && Meter is null && !_pictures.Pending)
             SkipDraw();
     }
 
@@ -177,6 +189,8 @@ public sealed class DesktopHost : Game, IHost
             return;
         _framesDrawn++;
         var last = _lastFrame;
+        if (_pictures.Pending)
+            _pictures.Flush(GraphicsDevice, _renderer);
         var pp = GraphicsDevice.PresentationParameters;
         if (last && _options.ScreenshotPath is { } path)
         {
@@ -239,6 +253,9 @@ public sealed class DesktopHost : Game, IHost
             case PointerEventKind.Wheel:
                 Runtime.Input.Wheel(p, e.Wheel);
                 break;
+            case PointerEventKind.SecondaryDown:
+                Runtime.Input.SecondaryClick(p);
+                break;
         }
     }
 
@@ -250,6 +267,8 @@ public sealed class DesktopHost : Game, IHost
             OnPointer(new PointerEvent(PointerEventKind.Move, at, 0f));
         if (mouse.LeftButton != _lastMouse.LeftButton)
             OnPointer(new PointerEvent(mouse.LeftButton == ButtonState.Pressed ? PointerEventKind.Down : PointerEventKind.Up, at, 0f));
+        if (mouse.RightButton == ButtonState.Pressed && _lastMouse.RightButton != ButtonState.Pressed)
+            OnPointer(new PointerEvent(PointerEventKind.SecondaryDown, at, 0f));
         var wheel = (mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue) / 120f;
         if (wheel != 0f)
             OnPointer(new PointerEvent(PointerEventKind.Wheel, at, wheel));
@@ -258,14 +277,40 @@ public sealed class DesktopHost : Game, IHost
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
-        // Held keys repeat; a back key held down must not walk back through every scene.
-        if (!_held.Add(e.Key))
+        // Held keys repeat; a back key held down must not walk back through every scene, nor Enter
+        // press a button again and again. Taking back letters and moving the focus may repeat.
+        if (!_held.Add(e.Key) && !RepeatingKeys.Contains(e.Key))
             return;
-        if (e.Key == Keys.Escape)
-            Runtime.Input.KeyDown(Key.Back);
-        else if (e.Key == Keys.F11)
+        if (e.Key == Keys.F11)
+        {
             ToggleFullScreen();
+            return;
+        }
+        if (KeyOf(e.Key) is { } key)
+            Runtime.Input.KeyDown(key, _held.Contains(Keys.LeftShift) || _held.Contains(Keys.RightShift));
     }
+
+    private static readonly HashSet<Keys> RepeatingKeys = [Keys.Back, Keys.Delete, Keys.Tab, Keys.Up, Keys.Down, Keys.Left, Keys.Right];
+
+    /// <summary>The engine's key for a key of the keyboard; letters and signs come as typed text instead.</summary>
+    internal static Key? KeyOf(Keys key) => key switch
+    {
+        Keys.Escape => Key.Back,
+        Keys.Enter => Key.Enter,
+        Keys.Space => Key.Space,
+        Keys.Tab => Key.Tab,
+        Keys.Back => Key.Backspace,
+        Keys.Delete => Key.Delete,
+        Keys.Up => Key.Up,
+        Keys.Down => Key.Down,
+        Keys.Left => Key.Left,
+        Keys.Right => Key.Right,
+        Keys.F1 => Key.F1,
+        Keys.D1 or Keys.NumPad1 => Key.Digit1,
+        Keys.D2 or Keys.NumPad2 => Key.Digit2,
+        Keys.D3 or Keys.NumPad3 => Key.Digit3,
+        _ => null,
+    };
 
     private void ToggleFullScreen()
     {
@@ -295,6 +340,7 @@ public sealed class DesktopHost : Game, IHost
     protected override void EndRun()
     {
         _log.Info($"{_framesDrawn} of {_framesRun} frames drawn; the others showed nothing new");
+        _log.Info(_keys.Describe());
         base.EndRun();
     }
 

@@ -8,6 +8,9 @@ public enum PointerEventKind
     Move,
     Up,
     Wheel,
+
+    /// <summary>The secondary (right) button went down.</summary>
+    SecondaryDown,
 }
 
 /// <summary>A pointer event in window pixels; touches arrive as the mouse events the window system makes of them.</summary>

@@ -12,11 +12,16 @@ namespace Lexomira.Engine.MonoGame;
 internal sealed unsafe class SdlEventWatch : IDisposable
 {
     private const uint WindowEvent = 0x200;
+    private const uint KeyDownEvent = 0x300;
+    private const uint TextInputEvent = 0x303;
     private readonly Action<PointerEvent> _deliver;
     private readonly Action _windowChanged;
     private readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void> _remove;
     private GCHandle _self;
     private Vector2 _lastPosition;
+
+    /// <summary>Hears of every key press and typed text the moment the window system queues it, before the game's loop reads it.</summary>
+    public Action? KeyArrived { get; set; }
 
     private readonly delegate* unmanaged[Cdecl]<IntPtr, int, int> _wait;
 
@@ -104,9 +109,15 @@ internal sealed unsafe class SdlEventWatch : IDisposable
 
     private void Read(ReadOnlySpan<byte> record)
     {
-        if (BitConverter.ToUInt32(record) == WindowEvent)
+        var type = BitConverter.ToUInt32(record);
+        if (type == WindowEvent)
         {
             _windowChanged();
+            return;
+        }
+        if (type is KeyDownEvent or TextInputEvent)
+        {
+            KeyArrived?.Invoke();
             return;
         }
         if (!SdlPointerEvents.TryRead(record, _lastPosition, out var pointer))

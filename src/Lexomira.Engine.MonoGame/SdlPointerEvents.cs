@@ -5,7 +5,7 @@ namespace Lexomira.Engine.MonoGame;
 
 /// <summary>
 /// Reads the pointer events out of the window system's raw event records: mouse motion, left button
-/// press and release, and the wheel. Every field read is a 32-bit value or a byte at a fixed offset
+/// press and release, a right button press, and the wheel. Every field read is a 32-bit value or a byte at a fixed offset
 /// of the record, in the machine's byte order.
 /// </summary>
 public static class SdlPointerEvents
@@ -19,6 +19,7 @@ public static class SdlPointerEvents
     public const int RecordSize = 56;
 
     private const byte LeftButton = 1;
+    private const byte RightButton = 3;
     private const uint WheelFlipped = 1;
 
     public static bool TryRead(ReadOnlySpan<byte> record, Vector2 lastPosition, out PointerEvent pointer)
@@ -34,6 +35,9 @@ public static class SdlPointerEvents
             case MouseButtonDown or MouseButtonUp when record[16] == LeftButton:
                 var kind = U32(record, 0) == MouseButtonDown ? PointerEventKind.Down : PointerEventKind.Up;
                 pointer = new PointerEvent(kind, new Vector2(S32(record, 20), S32(record, 24)), 0f);
+                return true;
+            case MouseButtonDown when record[16] == RightButton:
+                pointer = new PointerEvent(PointerEventKind.SecondaryDown, new Vector2(S32(record, 20), S32(record, 24)), 0f);
                 return true;
             case MouseWheel:
                 var notches = (float)S32(record, 20);

@@ -9,8 +9,8 @@ namespace Lexomira.Game;
 /// <summary>
 /// What the game shares between its components and scenes without saving it: the current language
 /// slot, the level being played and its caption, the tile size, the sound flag of the taps, the live
-/// board and ad manager, the accent colour, the selected photo, and the advertising network with its
-/// settings. One belongs to each runtime, given in its options; the game's static members
+/// board and ad manager, the accent colour, the selected photo, what the board plays, and the
+/// advertising network with its settings. One belongs to each runtime, given in its options; the game's static members
 /// (<c>LangList.translate</c>, <c>LevelBulding.indexT</c>...) read and write the one of the runtime
 /// whose boot, frame or render is running, so two games in one process never share a language or a level.
 /// </summary>
@@ -62,6 +62,9 @@ public sealed class GameState : IDisposable
 
     /// <summary>The ad manager that claimed the adverts; it may be destroyed with its scene.</summary>
     public AdMAnager? AdManager { get; set; }
+
+    /// <summary>What the board plays when a board scene is loaded (a replay, the daily puzzle); null for the level in progress.</summary>
+    public BoardPlay? Play { get; set; }
 
     public AdSettings AdSettings { get; }
 

@@ -27,6 +27,7 @@ internal static class CommandLine
                                 (FILE is a regular file or a new name)
           --speed X             run game time X times as fast as the clock (0.1 to 20), for scripted checks
           --ads demo|fail|off   demo adverts (default), demo adverts whose loads all fail, or none
+          --date YYYY-MM-DD     play as if today were this date (the daily puzzle, streaks), for scripted checks
           --version             print the program's name and version
           -h, --help            show this help
 
@@ -92,6 +93,7 @@ internal static class CommandLine
                 (LaunchCommand.Play, "--ui-dump") => options with { UiDump = NonEmpty(arg, Value()) },
                 (LaunchCommand.Play, "--speed") => options with { Speed = Speed(Value()) },
                 (LaunchCommand.Play, "--ads") => options with { Ads = AdChoice(Value()) },
+                (LaunchCommand.Play, "--date") => options with { Date = Date(Value()) },
                 (LaunchCommand.Author, "--content") => options with { Content = NonEmpty(arg, Value()) },
                 (LaunchCommand.Author, "--num") => options with { Num = Integer(arg, Value(), 0) },
                 (LaunchCommand.Author, "--max") => options with { Max = Integer(arg, Value(), 0) },
@@ -157,6 +159,11 @@ internal static class CommandLine
         "off" => AdMode.Off,
         _ => throw new CommandLineException($"--ads takes demo, fail or off, not '{value}'"),
     };
+
+    private static DateOnly Date(string value) =>
+        DateOnly.TryParseExact(value, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
+            ? date
+            : throw new CommandLineException($"--date takes a date as YYYY-MM-DD, as in 2026-12-24; not '{value}'");
 
     private static WindowSize Window(string value) =>
         WindowSize.TryParse(value, out var size)

@@ -34,6 +34,9 @@ internal sealed record LaunchOptions
 
     public AdMode Ads { get; init; } = AdMode.Demo;
 
+    /// <summary>Today's date for the game, in place of the machine's calendar.</summary>
+    public DateOnly? Date { get; init; }
+
     /// <summary>The content folder the authoring command reads; the one beside the program when null.</summary>
     public string? Content { get; init; }
 

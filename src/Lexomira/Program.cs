@@ -105,7 +105,8 @@ internal static class Program
         log.Attach(file);
         if (lockProblem is not null)
             log.Error(lockProblem);
-        var platform = new Platform(dataDirectory, log, new RandomSource(options.Seed), new DesktopUrlOpener(log));
+        IClock clock = options.Date is { } date ? new ManualClock(date) : new SystemClock();
+        var platform = new Platform(dataDirectory, log, new RandomSource(options.Seed), new DesktopUrlOpener(log), clock);
         log.Info($"Lexomira {ProgramVersion.Current} starting; data in {dataDirectory}");
         var ads = AdSettings.Default with { Mode = options.Ads };
 

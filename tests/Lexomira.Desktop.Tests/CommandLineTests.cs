@@ -36,6 +36,14 @@ public sealed class CommandLineTests
         Assert.Equal(mode, Parse(line).Ads);
 
     [Fact]
+    public void The_date_is_read_as_a_calendar_day()
+    {
+        Assert.Equal(new DateOnly(2026, 12, 24), Parse("--date 2026-12-24").Date);
+        Assert.Equal(new DateOnly(2027, 1, 1), Parse("--date=2027-01-01").Date);
+        Assert.Null(Parse("").Date);
+    }
+
+    [Fact]
     public void The_author_command_takes_the_compiler_values()
     {
         var options = Parse("author --num 3 --max 50 --pt /work/content/level_ --content /work/content");
@@ -81,6 +89,9 @@ public sealed class CommandLineTests
     [InlineData("--speed 0", "--speed takes a number from 0.1 to 20")]
     [InlineData("--speed fast", "--speed takes a number from 0.1 to 20")]
     [InlineData("--speed 21", "--speed takes a number from 0.1 to 20")]
+    [InlineData("--date 24.12.2026", "--date takes a date as YYYY-MM-DD")]
+    [InlineData("--date 2026-02-30", "--date takes a date as YYYY-MM-DD")]
+    [InlineData("author --date 2026-12-24", "for author")]
     public void A_bad_command_line_says_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => Parse(line));
@@ -92,7 +103,7 @@ public sealed class CommandLineTests
     [InlineData(null, BuildIndex.Language)]
     [InlineData("3", BuildIndex.MainMenu)]
     [InlineData("mainmenu", BuildIndex.MainMenu)]
-    [InlineData("TextCreatesc", 4)]
+    [InlineData("TextCreatesc", BuildIndex.Authoring)]
     public void The_first_scene_is_chosen_by_build_index_or_name(string? typed, int buildIndex)
     {
         Assert.Equal(buildIndex, SceneChoice.Resolve(typed, GameScenes.All).BuildIndex);

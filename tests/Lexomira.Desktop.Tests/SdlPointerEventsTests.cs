@@ -39,12 +39,15 @@ public sealed class SdlPointerEventsTests
         Assert.Equal(new PointerEvent(PointerEventKind.Move, new Vector2(-5, 1200), 0f), move);
     }
 
-    [Theory]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Other_buttons_do_not_press(byte button)
+    [Fact]
+    public void The_middle_button_does_nothing_and_the_right_one_only_goes_down_as_a_secondary_click()
     {
-        Assert.False(SdlPointerEvents.TryRead(Button(SdlPointerEvents.MouseButtonDown, button, 1, 1), default, out _));
+        Assert.False(SdlPointerEvents.TryRead(Button(SdlPointerEvents.MouseButtonDown, 2, 1, 1), default, out _));
+        Assert.False(SdlPointerEvents.TryRead(Button(SdlPointerEvents.MouseButtonUp, 3, 1, 1), default, out _));
+
+        Assert.True(SdlPointerEvents.TryRead(Button(SdlPointerEvents.MouseButtonDown, 3, 40, 60), default, out var right));
+
+        Assert.Equal(new PointerEvent(PointerEventKind.SecondaryDown, new Vector2(40, 60), 0f), right);
     }
 
     [Theory]

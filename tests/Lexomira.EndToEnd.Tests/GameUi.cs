@@ -119,11 +119,41 @@ internal sealed class GameUi
         return Last?.Frame ?? -1;
     }
 
+    /// <summary>Clicks the middle of the element twice with no time between the clicks.</summary>
+    public void DoubleClick(UiNode node)
+    {
+        var at = node.ClickPoint;
+        _xdotool.DoubleClick(_xdotool.WindowOf(_game), at.X, at.Y);
+    }
+
     /// <summary>Presses a key in the game's window; returns the frame of the tree last read.</summary>
     public long Press(string key)
     {
         _xdotool.Key(_game, key);
         return Last?.Frame ?? -1;
+    }
+
+    /// <summary>Types text in the game's window; returns the frame of the tree last read.</summary>
+    public long Type(string text)
+    {
+        _xdotool.Type(_game, text);
+        return Last?.Frame ?? -1;
+    }
+
+    /// <summary>Presses Tab until the focused control shows <paramref name="text"/>, each press waiting for the tree to follow.</summary>
+    public UiSnapshot TabTo(string text, int presses = 30)
+    {
+        var tree = Read();
+        for (var i = 0; i < presses; i++)
+        {
+            if (tree.Focused?.Text == text)
+                return tree;
+            var before = tree.Focused;
+            var frame = Press("Tab");
+            tree = WaitFor(t => t.Focused is { } now && now.Path != before?.Path, $"Tab to move the focus on from {before?.ToString() ?? "nothing"}", after: frame);
+        }
+        Assert.Fail($"Tab never reached \"{text}\".\n{tree.Describe()}");
+        return tree;
     }
 
     /// <summary>Turns the mouse wheel over the middle of an element (a scroll area); positive notches go down the list.</summary>

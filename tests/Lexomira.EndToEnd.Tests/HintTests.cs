@@ -6,22 +6,20 @@ namespace Lexomira.EndToEnd.Tests;
 /// <summary>Hints bought through the hint panel with real clicks.</summary>
 public sealed class HintTests(XDisplay display) : WindowTestBase(display)
 {
-    private const string CoinsLabel = "TopBar/Coins/CoinsCountBox/CoinsCount";
-
     [WindowFact(needsXdotool: true)]
     public void With_coins_saved_a_player_buys_a_square_and_then_a_word_through_the_hint_panel()
     {
         WriteSave(new SaveValue { coins = 500, languageCount = 0 });
-        var words = File.ReadAllText(Path.Combine(RepositoryPaths.Content, "level_0", "text", "en.txt")).Trim().Split(',');
+        var words = FirstLevelWords();
         var dump = Path.Combine(Data, "ui.json");
         using var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--scene", "2", "--ads", "off", "--frames", "7200", "--ui-dump", dump);
         var ui = new GameUi(game, dump, new Xdotool(Display));
         CloseRules(ui);
-        Assert.Equal("500", ui.WaitFor(t => t.Modal is null && t.Find(CoinsLabel) is not null, "the board").Find(CoinsLabel)!.Text);
+        Assert.Equal("500", ui.WaitFor(t => t.Modal is null && t.Find(BoardPlay.CoinsLabel) is not null, "the board").Find(BoardPlay.CoinsLabel)!.Text);
 
-        var square = Buy(ui, "SquareHintButton");
+        var square = BoardPlay.Buy(ui, "SquareHintButton");
 
-        var afterSquare = ui.WaitFor(t => t.Find(CoinsLabel)?.Text == (500 - square).ToString(CultureInfo.InvariantCulture), $"the coins label to show 500 - {square}");
+        var afterSquare = ui.WaitFor(t => t.Find(BoardPlay.CoinsLabel)?.Text == (500 - square).ToString(CultureInfo.InvariantCulture), $"the coins label to show 500 - {square}");
         var first = afterSquare.Find("HintLabelBox/HintLabel")?.Text;
         Assert.True(first is { Length: > 0 } && words.Any(w => w.StartsWith(first, StringComparison.Ordinal)), $"the hint label shows \"{first}\"\n{afterSquare.Describe()}");
         var saved = ReadSave();
@@ -30,26 +28,14 @@ public sealed class HintTests(XDisplay display) : WindowTestBase(display)
         Assert.StartsWith(first, words[hinted], StringComparison.Ordinal);
         Assert.Equal([0], saved.iTHS[0]);
 
-        var word = Buy(ui, "WordHintButton");
+        var word = BoardPlay.Buy(ui, "WordHintButton");
 
-        var afterWord = ui.WaitFor(t => t.Find(CoinsLabel)?.Text == (500 - square - word).ToString(CultureInfo.InvariantCulture), $"the coins label to show 500 - {square} - {word}");
+        var afterWord = ui.WaitFor(t => t.Find(BoardPlay.CoinsLabel)?.Text == (500 - square - word).ToString(CultureInfo.InvariantCulture), $"the coins label to show 500 - {square} - {word}");
         saved = ReadSave();
         Assert.Equal(500 - square - word, saved.coins);
         var whole = Assert.Single(saved.indexTakeHint[0]);
         var label = afterWord.Find("HintLabelBox/HintLabel")?.Text ?? "";
         Assert.True(label.StartsWith(words[whole], StringComparison.Ordinal), $"the hint label shows \"{label}\" for {words[whole]}");
         Assert.True(word > square, $"a word costs {word}, a square {square}");
-    }
-
-    /// <summary>Opens the hint panel with the hint button, reads the offer's price as shown, and takes the offer.</summary>
-    private static int Buy(GameUi ui, string offer)
-    {
-        ui.Click(ui.WaitForPath("Background/HintButton"));
-        ui.WaitFor(t => t.Modal == "Board/HintPanel", "the hint panel");
-        var button = ui.WaitForPath("HintPanel/Panel/" + offer);
-        var price = int.Parse(ui.Last!.Find($"{offer}/Face/Price/PriceText")!.Text!, CultureInfo.InvariantCulture);
-        ui.Click(button);
-        ui.WaitFor(t => t.Modal is null, "the hint panel to close");
-        return price;
     }
 }

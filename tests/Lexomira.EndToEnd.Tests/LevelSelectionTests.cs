@@ -25,7 +25,7 @@ public sealed class LevelSelectionTests(XDisplay display) : WindowTestBase(displ
             var levels = ui.WaitFor(t => t.SceneIndex == BuildIndex.LevelSelection && t.Elements.Count(IsLevelButton) == 50, "the fifty level buttons");
             var buttons = levels.Elements.Where(IsLevelButton).ToList();
             Assert.Equal(Enumerable.Range(0, 50).Select(a => ComposedLabels.LevelCaption(0, a)), buttons.Select(b => b.Text));
-            Assert.All(buttons.Take(3), b => Assert.True(!b.TakesClicks && b.Icons.Contains("check") && !b.Icons.Contains("lock"), b.ToString()));
+            Assert.All(buttons.Take(3), b => Assert.True(b.TakesClicks && b.Icons.Contains("check") && !b.Icons.Contains("lock"), b.ToString()));
             Assert.True(buttons[3].Visible is not null, $"the open level is out of view: {buttons[3]}");
             Assert.True(buttons[3].Icons.Contains("play") && !buttons[3].Icons.Contains("lock") && !buttons[3].Icons.Contains("check"), buttons[3].ToString());
             Assert.All(buttons.Skip(4), b => Assert.True(!b.TakesClicks && b.Icons.Contains("lock"), b.ToString()));

@@ -83,7 +83,7 @@ public sealed class ProgramTests
             Assert.NotNull(tree);
             Assert.Equal((150, 0, "Language", 1080, 1920, null), (tree.Frame, tree.SceneIndex, tree.SceneName, tree.WindowWidth, tree.WindowHeight, tree.Modal));
             var languages = tree.Elements.Where(e => e.Role == "button" && e.TakesClicks).Select(e => e.Text).ToList();
-            Assert.Equal(["English", "Français", "Русский", "Español", "Português", "Deutsch", "Italiano"], languages);
+            Assert.Equal(["English", "Français", "Русский", "Español", "Português (Brasil)", "Deutsch", "Italiano"], languages);
             // The seven buttons in one column, inside the canvas, each below the one before.
             var buttons = tree.Elements.Where(e => e.Role == "button").ToList();
             Assert.All(buttons, b => Assert.True(b.Rect.Left >= 0 && b.Rect.Right <= 1080 && b.Rect.Bottom <= 1920, b.ToString()));

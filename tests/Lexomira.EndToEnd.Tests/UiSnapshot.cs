@@ -23,7 +23,8 @@ internal sealed record UiSnapshot(int ProcessId, DateTime ProcessStarted, long F
             e.GetProperty("takesClicks").GetBoolean(),
             e.TryGetProperty("on", out var on) ? on.GetBoolean() : null,
             e.TryGetProperty("value", out var value) ? value.GetSingle() : null,
-            e.TryGetProperty("icons", out var icons) ? icons.EnumerateArray().Select(i => i.GetString()!).ToList() : [])).ToList();
+            e.TryGetProperty("icons", out var icons) ? icons.EnumerateArray().Select(i => i.GetString()!).ToList() : [],
+            e.TryGetProperty("focused", out var focused) && focused.GetBoolean())).ToList();
         return new UiSnapshot(
             process.GetProperty("id").GetInt32(),
             process.GetProperty("started").GetDateTime(),
@@ -57,6 +58,9 @@ internal sealed record UiSnapshot(int ProcessId, DateTime ProcessStarted, long F
 
     private static RectF ReadRect(JsonElement r) =>
         new(r.GetProperty("x").GetSingle(), r.GetProperty("y").GetSingle(), r.GetProperty("width").GetSingle(), r.GetProperty("height").GetSingle());
+
+    /// <summary>The control the keyboard focus is on, or null.</summary>
+    public UiNode? Focused => Elements.FirstOrDefault(e => e.Focused);
 
     /// <summary>The first element whose path ends with <paramref name="pathSuffix"/>.</summary>
     public UiNode? Find(string pathSuffix) => Elements.FirstOrDefault(e => e.PathEndsWith(pathSuffix));

@@ -21,6 +21,21 @@ public abstract class WindowTestBase : IClassFixture<XDisplay>, IDisposable
 
     protected string Shot => Path.Combine(Data, "shot.png");
 
+    /// <summary>Where the game keeps its UI tree.</summary>
+    protected string Dump => Path.Combine(Data, "ui.json");
+
+    /// <summary>The English words of the first level, in word order.</summary>
+    protected static string[] FirstLevelWords() =>
+        File.ReadAllText(Path.Combine(RepositoryPaths.Content, "level_0", "text", "en.txt")).Trim().Split(',');
+
+    /// <summary>The game from a fresh start, seeded and without adverts, keeping its UI tree; seen through the returned <paramref name="ui"/>.</summary>
+    private protected GameProcess StartFresh(out GameUi ui)
+    {
+        var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--seed", "7", "--ads", "off", "--frames", "7200", "--ui-dump", Dump);
+        ui = new GameUi(game, Dump, new Xdotool(Display));
+        return game;
+    }
+
     public void Dispose()
     {
         Directory.Delete(Data, recursive: true);

@@ -21,6 +21,10 @@ internal sealed class Xdotool
     public void Click(string window, float x, float y) =>
         Run("mousemove", "--window", window, Px(x), Px(y), "click", "1");
 
+    /// <summary>Two clicks of the left button at a point with no delay between them, quicker than a frame.</summary>
+    public void DoubleClick(string window, float x, float y) =>
+        Run("mousemove", "--window", window, Px(x), Px(y), "click", "--repeat", "2", "--delay", "0", "1");
+
     /// <summary>Turns the mouse wheel over a point of the window: positive notches scroll towards what lies below.</summary>
     public void Wheel(string window, float x, float y, int notches)
     {
@@ -37,18 +41,30 @@ internal sealed class Xdotool
     /// </summary>
     public void Key(GameProcess game, string key)
     {
+        Focus(game);
+        Run("key", key);
+    }
+
+    /// <summary>Gives the game's window the keyboard, as <see cref="Key"/> does, and types the text there key by key, as a player would.</summary>
+    public void Type(GameProcess game, string text)
+    {
+        Focus(game);
+        Run("type", "--delay", "80", text);
+    }
+
+    private void Focus(GameProcess game)
+    {
         const int Tries = 5;
         for (var attempt = 1; ; attempt++)
         {
             var window = WindowOf(game);
             var (code, error) = TryRun("windowfocus", "--sync", window);
             if (code == 0)
-                break;
+                return;
             if (attempt == Tries)
                 Assert.Fail($"xdotool windowfocus --sync {window} failed {Tries} times: {error}");
             Thread.Sleep(200);
         }
-        Run("key", key);
     }
 
     private static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);

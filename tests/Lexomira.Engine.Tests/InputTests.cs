@@ -20,6 +20,40 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void Once_a_press_asks_for_another_scene_the_presses_and_keys_of_the_same_frame_are_dropped()
+    {
+        var clicks = new List<string>();
+        BackCounter? backs = null;
+        using var world = new TestWorld(
+            s =>
+            {
+                var leave = TestWorld.Button(s.Root, "leave", new(540, 960), new(400, 200), clicks);
+                leave.GetComponent<Button>()!.AddClick(() => s.Runtime.LoadScene(1));
+                TestWorld.Button(s.Root, "stay", new(540, 1400), new(400, 200), clicks);
+                backs = new GameObject("keys", s.Root).AddComponent<BackCounter>();
+            },
+            s => TestWorld.Button(s.Root, "next", new(540, 960), new(400, 200), clicks));
+        world.Host.Boot(0);
+        var input = world.Runtime.Input;
+        var at = new Vector2(540, 960);
+
+        input.PointerDown(at);
+        input.PointerUp(at);
+        input.PointerDown(at);
+        input.PointerUp(at);
+        input.PointerDown(new Vector2(540, 1400));
+        input.PointerUp(new Vector2(540, 1400));
+        input.KeyDown(Key.Back);
+        world.Host.Step();
+
+        Assert.Equal(["leave"], clicks);
+        Assert.Equal((1, 0), (world.Runtime.ActiveSceneIndex, backs!.Count));
+        // The next scene takes presses from its first frame on.
+        world.Host.TapAt(at);
+        Assert.Equal(["leave", "next"], clicks);
+    }
+
+    [Fact]
     public void An_open_window_blocks_what_lies_under_it_until_it_closes()
     {
         var clicks = new List<string>();
@@ -146,5 +180,16 @@ public sealed class InputTests
         world.Host.Tap(world.Host.Find("t1"));
         world.Host.Tap(world.Host.Find("t1"));
         Assert.Equal(["0:True", "0:False", "1:True"], changes);
+    }
+
+    private sealed class BackCounter : Component, IFrameUpdate
+    {
+        public int Count { get; private set; }
+
+        public void Update()
+        {
+            if (Runtime.Input.GetKeyDown(Key.Back))
+                Count++;
+        }
     }
 }

@@ -18,7 +18,7 @@ internal sealed class GameHarness : IDisposable
         DataDirectory = Directory.CreateTempSubdirectory("lexomira-game-").FullName;
         State = new GameState(adSettings, ads);
         Host = new HeadlessHost(new Runtime(new RuntimeOptions(
-            new Platform(DataDirectory, new Log(), new RandomSource(seed), new RecordingUrlOpener()),
+            new Platform(DataDirectory, new Log(), new RandomSource(seed), new RecordingUrlOpener(), new ManualClock(HeadlessHost.FirstDay)),
             new ContentResources(content ?? RepositoryPaths.Content),
             new ApproximateTextMeasurer(),
             sound ?? new SilentSoundOutput(),
@@ -30,6 +30,9 @@ internal sealed class GameHarness : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The calendar the game reads; a test turns it to play on other days.</summary>
+    public ManualClock Clock => Host.Clock!;
 
     public Runtime Runtime => Host.Runtime;
 
@@ -69,7 +72,7 @@ internal sealed class GameHarness : IDisposable
     public SavesValuesData ReadSave()
     {
         using var scope = Runtime.Enter();
-        return SavesXMLLogic.LoadSave() ?? throw new InvalidOperationException("No save file.");
+        return SavesXMLLogic.LoadFromFile() ?? throw new InvalidOperationException("No save file.");
     }
 
     public void Dispose()

@@ -46,13 +46,18 @@ def read_table():
     return rows
 
 
+def is_word(w):
+    """Letters, or letter groups joined by single hyphens (t-shirt)."""
+    return all(part and part.isalpha() for part in w.split("-"))
+
+
 def check_concepts(rows):
     problems = []
     for col, _, _ in LANGUAGES:
         seen = {}
         for r in rows:
             w = r[col]
-            if not w or not all(c.isalpha() for c in w) or w != w.lower():
+            if not is_word(w) or w != w.lower():
                 problems.append(f"{r['codepoints']} {col}: '{w}' is not a lower-case word of letters")
             if len(w) > MAX_LETTERS:
                 problems.append(f"{r['codepoints']} {col}: '{w}' is longer than {MAX_LETTERS} letters")
@@ -290,7 +295,7 @@ def check(levels):
             if len(words) != words_in_level(n):
                 problems.append(f"{f}: {len(words)} words, expected {words_in_level(n)}")
             for w in words:
-                if not w or not all(c.isalpha() for c in w) or w != upper_invariant(w):
+                if not is_word(w) or w != upper_invariant(w):
                     problems.append(f"{f}: bad word '{w}'")
                 if w in seen[code]:
                     problems.append(f"{f}: '{w}' also in level {seen[code][w]}")

@@ -19,21 +19,35 @@ public sealed partial class Runtime
         }
     }
 
+    // Once something has asked for another scene, the scene it leaves takes no more presses or keys
+    // until the load is done at the end of the frame: the second click of a quick double click, or a
+    // key pressed in the same frame, would otherwise act on a screen that is already on its way out
+    // (and open the level after the next one, or pay twice).
     private void Deliver(InputEvent e)
     {
         switch (e.Kind)
         {
             case InputKind.KeyDown:
-                // The topmost open window takes the back key before the scene does.
-                if (e.Key == Key.Back && TopModal() is { } modal)
-                    modal.OnBack?.Invoke();
-                else
-                    Input.MarkKey(e.Key);
+            case InputKind.SecondaryClick:
+                Input.NoteKeyDelivered();
+                _keyThisFrame = true;
+                if (!HasPendingLoad)
+                    DeliverKey(e.Key, e.Kind == InputKind.SecondaryClick ? e.Position : null);
+                break;
+            case InputKind.Text:
+                Input.NoteKeyDelivered();
+                _keyThisFrame = true;
+                if (!HasPendingLoad)
+                    DeliverText(e.Character);
                 break;
             case InputKind.PointerDown:
                 Input.PointerIsDown = true;
                 Input.PointerPosition = e.Position;
+                if (HasPendingLoad)
+                    break;
                 _pointer.Down(e.Position);
+                _focus.Sync(TopModal());
+                _focus.PointerPressed(_pointer.Pressed as Selectable);
                 break;
             case InputKind.PointerMove:
                 Input.PointerPosition = e.Position;
@@ -42,12 +56,94 @@ public sealed partial class Runtime
             case InputKind.PointerUp:
                 Input.PointerIsDown = false;
                 Input.PointerPosition = e.Position;
-                _pointer.Up(e.Position);
+                if (HasPendingLoad)
+                    _pointer.Cancel();
+                else
+                    _pointer.Up(e.Position);
                 break;
             case InputKind.Wheel:
                 _pointer.Wheel(e.Position, e.Wheel);
                 break;
         }
+    }
+
+    /// <summary>
+    /// One place decides what a key does: the topmost open window first (its key targets, then the back
+    /// key to its <see cref="Modal.OnBack"/>), then the focused control (Tab, the arrows, Enter, Space),
+    /// then the key targets of the scene. A key nobody took is left for <see cref="InputState.GetKeyDown"/>.
+    /// A right click goes the same way, except that it does nothing while a window is open.
+    /// </summary>
+    private void DeliverKey(KeyPress press, System.Numerics.Vector2? secondaryAt)
+    {
+        var modal = TopModal();
+        _focus.Sync(modal);
+        if (modal is not null)
+        {
+            if (secondaryAt is not null || AskTargets(modal.GameObject, press, '\0'))
+                return;
+            if (press.Key == Key.Back)
+            {
+                modal.OnBack?.Invoke();
+                return;
+            }
+        }
+        if (secondaryAt is null && _focus.Handle(press))
+            return;
+        if (modal is null && AskSceneTargets(press, '\0'))
+            return;
+        Input.MarkKey(press.Key);
+    }
+
+    private void DeliverText(char character)
+    {
+        var modal = TopModal();
+        _focus.Sync(modal);
+        if (modal is not null)
+            AskTargets(modal.GameObject, default, character);
+        else
+            AskSceneTargets(default, character);
+    }
+
+    private bool AskSceneTargets(KeyPress press, char character) =>
+        (ActiveScene is { } scene && AskTargets(scene.Root, press, character))
+        || AskTargets(_persistentRoot, press, character)
+        || AskTargets(_overlayRoot, press, character);
+
+    /// <summary>Offers the key (or, when <paramref name="character"/> is set, the character) to every active key target in the tree, in tree order.</summary>
+    private static bool AskTargets(GameObject obj, KeyPress press, char character)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+            return false;
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IKeyTarget target and Component { Enabled: true, IsDestroyed: false }
+                && (character != '\0' ? target.TextInput(character) : target.KeyDown(press)))
+                return true;
+        }
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (AskTargets(children[i], press, character))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The control the keyboard focus is on, or null.</summary>
+    public Selectable? Focused => _focus.Focused;
+
+    /// <summary>Whether the focus ring is drawn: the keyboard moved the focus since the pointer last pressed.</summary>
+    public bool FocusVisible => _focus.Visible;
+
+    /// <summary>Puts the keyboard focus on a control (null for none); the ring shows only once the keyboard is used.</summary>
+    public void SetFocus(Selectable? target) => _focus.Set(target);
+
+    /// <summary>The controls Tab walks through now, in order, for tests and tools.</summary>
+    public IReadOnlyList<Selectable> FocusOrder()
+    {
+        _focus.Sync(TopModal());
+        return _focus.Order();
     }
 
     /// <summary>

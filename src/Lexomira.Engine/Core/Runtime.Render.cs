@@ -18,23 +18,46 @@ public sealed partial class Runtime
     /// </summary>
     public void RenderEverything(IRenderer renderer) => Render(renderer, everything: true);
 
+    /// <summary>
+    /// Draws one tree alone as the canvas lays it out, whatever it hangs under: a picture drawn to a file.
+    /// The tree is shown, laid out and drawn, then put back as it was.
+    /// </summary>
+    public void RenderPicture(GameObject picture, IRenderer renderer)
+    {
+        using var scope = Enter();
+        var shown = picture.ActiveSelf;
+        picture.SetActive(true);
+        UpdateLayout();
+        try
+        {
+            RenderObject(picture, renderer, 1f, CanvasRect, everything: false, ring: null);
+        }
+        finally
+        {
+            picture.SetActive(shown);
+        }
+    }
+
     private void Render(IRenderer renderer, bool everything)
     {
         using var scope = Enter();
         var clip = everything ? Everywhere : CanvasRect;
+        var ring = !everything && _focus is { Visible: true, Focused: { CanFocus: true } f } ? f.GameObject : null;
         if (ActiveScene is { } scene)
-            RenderObject(scene.Root, renderer, 1f, clip, everything);
-        RenderObject(_persistentRoot, renderer, 1f, clip, everything);
-        RenderObject(_overlayRoot, renderer, 1f, clip, everything);
+            RenderObject(scene.Root, renderer, 1f, clip, everything, ring);
+        RenderObject(_persistentRoot, renderer, 1f, clip, everything, ring);
+        RenderObject(_overlayRoot, renderer, 1f, clip, everything, ring);
     }
 
-    private static void RenderObject(GameObject obj, IRenderer renderer, float parentAlpha, RectF clip, bool everything)
+    private static void RenderObject(GameObject obj, IRenderer renderer, float parentAlpha, RectF clip, bool everything, GameObject? ring)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
             return;
         var alpha = everything ? 1f : parentAlpha * obj.Alpha;
         if (alpha <= 0f)
             return;
+        if (ReferenceEquals(obj, ring))
+            FocusRing.Draw(obj, renderer, alpha);
         var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
@@ -54,7 +77,7 @@ public sealed partial class Runtime
         }
         var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
-            RenderObject(children[i], renderer, alpha, clip, everything);
+            RenderObject(children[i], renderer, alpha, clip, everything, ring);
         if (clips)
             renderer.PopClip();
     }

@@ -19,6 +19,8 @@ public sealed partial class Runtime
     private readonly GameObject _persistentRoot;
     private readonly GameObject _overlayRoot;
     private readonly PointerRouter _pointer;
+    private readonly FocusNavigator _focus;
+    private bool _keyThisFrame;
     private readonly bool _rethrow;
     private int _buildDepth;
     private SceneDefinition? _pendingLoad;
@@ -45,6 +47,7 @@ public sealed partial class Runtime
         _persistentRoot = GameObject.CreateRoot("KeptAcrossLoads", this);
         _overlayRoot = GameObject.CreateRoot("Overlay", this);
         _pointer = new PointerRouter(this);
+        _focus = new FocusNavigator(this);
     }
 
     /// <summary>The runtime whose boot, step or render is running on this thread.</summary>
@@ -80,6 +83,9 @@ public sealed partial class Runtime
     public MainThreadQueue MainThread { get; } = new();
 
     public InputState Input { get; } = new();
+
+    /// <summary>Draws trees into picture files, when the host draws pixels at all; null in a run without a window.</summary>
+    public IPictureWriter? Pictures { get; set; }
 
     public Scene? ActiveScene { get; private set; }
 
@@ -147,6 +153,7 @@ public sealed partial class Runtime
         Guard(_drainMainThread);
         RunPendingStarts();
         LayoutIfChanged();
+        _keyThisFrame = false;
         DeliverInput();
         for (var i = 0; i < _updatables.Count; i++)
         {
@@ -166,6 +173,9 @@ public sealed partial class Runtime
         Guard(_tickCoroutines);
         FlushDestroyed();
         ApplyPendingLoads();
+        // While the keyboard is in use, the focus follows the windows that this frame opened or closed.
+        if (_focus.Visible || _keyThisFrame)
+            _focus.Sync(TopModal());
         LayoutIfChanged();
 
         if (_rethrow && _errors.Count > errorsBefore)
@@ -181,6 +191,7 @@ public sealed partial class Runtime
             _pendingLoad = null;
             MarkChanged();
             UnloadScene();
+            _focus.Reset();
             var root = GameObject.CreateRoot(next.Name, this);
             var scene = new Scene(next, root);
             ActiveScene = scene;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Lexomira.Engine.Headless;
 
 /// <summary>
-/// Runs the engine and the game with no window: a manual clock, a captured log, silent sound, seeded
+/// Runs the engine and the game with no window: a manual clock and calendar, a captured log, silent sound, seeded
 /// random numbers, and taps and keys sent as a player would send them.
 /// </summary>
 public sealed class HeadlessHost : IHost
@@ -16,11 +16,17 @@ public sealed class HeadlessHost : IHost
         runtime.Platform.Log.Attach(Log);
     }
 
-    /// <summary>A runtime for tests: seeded random numbers, silent sound, addresses recorded instead of opened.</summary>
+    /// <summary>The date a test's calendar shows until the test turns it.</summary>
+    public static readonly DateOnly FirstDay = new(2026, 3, 2);
+
+    /// <summary>
+    /// A runtime for tests: seeded random numbers, silent sound, addresses recorded instead of opened, and a
+    /// calendar that shows <see cref="FirstDay"/> until <see cref="Clock"/> is turned.
+    /// </summary>
     /// <param name="state">The program's own state for the runtime (<see cref="RuntimeOptions.State"/>).</param>
     public HeadlessHost(IReadOnlyList<SceneDefinition> scenes, string contentRoot, string dataDirectory, int seed = 1, bool rethrowErrors = true, ITextMeasurer? measurer = null, object? state = null)
         : this(new Runtime(new RuntimeOptions(
-            new Platform(dataDirectory, new Log(), new RandomSource(seed), new RecordingUrlOpener()),
+            new Platform(dataDirectory, new Log(), new RandomSource(seed), new RecordingUrlOpener(), new ManualClock(FirstDay)),
             new ContentResources(contentRoot),
             measurer ?? new ApproximateTextMeasurer(),
             new SilentSoundOutput(),
@@ -37,6 +43,9 @@ public sealed class HeadlessHost : IHost
     public Platform Platform => Runtime.Platform;
 
     public MemoryLogSink Log { get; }
+
+    /// <summary>The calendar, when it is a manual one that a test turns.</summary>
+    public ManualClock? Clock => Platform.Clock as ManualClock;
 
     /// <summary>The sound output, when it is the silent one that remembers what it was asked to play.</summary>
     public SilentSoundOutput? Sound => Runtime.Sound as SilentSoundOutput;
@@ -106,6 +115,24 @@ public sealed class HeadlessHost : IHost
         TapAt(target.Rect.CanvasBounds.Center);
     }
 
+    /// <summary>
+    /// Two taps on the middle of an object with no time between them, then one frame: a double click
+    /// quicker than a frame, whose second press arrives while the first is taking effect.
+    /// </summary>
+    public void DoubleTap(GameObject target)
+    {
+        if (!target.ActiveInHierarchy)
+            throw new InvalidOperationException($"{target} is not shown, so it cannot be tapped.");
+        var p = target.Rect.CanvasBounds.Center;
+        Runtime.Input.PointerMove(p);
+        for (var i = 0; i < 2; i++)
+        {
+            Runtime.Input.PointerDown(p);
+            Runtime.Input.PointerUp(p);
+        }
+        Step();
+    }
+
     /// <summary>Drags the pointer from one point to another in a few moves, then runs a frame.</summary>
     public void Drag(Vector2 from, Vector2 to, int moves = 8)
     {
@@ -125,6 +152,30 @@ public sealed class HeadlessHost : IHost
     public void PressBack()
     {
         Runtime.Input.KeyDown(Key.Back);
+        Step();
+    }
+
+    /// <summary>Presses a key, then runs one frame.</summary>
+    public void Press(Key key, bool shift = false)
+    {
+        Runtime.Input.KeyDown(key, shift);
+        Step();
+    }
+
+    /// <summary>Types the characters one frame apart, as the keyboard layout would deliver them.</summary>
+    public void Type(string text)
+    {
+        foreach (var c in text)
+        {
+            Runtime.Input.TextInput(c);
+            Step();
+        }
+    }
+
+    /// <summary>Clicks the secondary pointer button at a canvas point, then runs one frame.</summary>
+    public void RightClick(Vector2 canvasPoint)
+    {
+        Runtime.Input.SecondaryClick(canvasPoint);
         Step();
     }
 

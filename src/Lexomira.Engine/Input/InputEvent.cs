@@ -9,6 +9,8 @@ internal enum InputKind
     PointerUp,
     Wheel,
     KeyDown,
+    Text,
+    SecondaryClick,
 }
 
-internal readonly record struct InputEvent(InputKind Kind, Vector2 Position, float Wheel, Key Key);
+internal readonly record struct InputEvent(InputKind Kind, Vector2 Position, float Wheel, KeyPress Key, char Character = '\0');

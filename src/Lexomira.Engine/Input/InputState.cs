@@ -12,6 +12,9 @@ public sealed class InputState
     private readonly ConcurrentQueue<InputEvent> _queue = new();
     private readonly HashSet<Key> _downThisFrame = [];
 
+    private long _keysQueued;
+    private long _keysDelivered;
+
     public void PointerDown(Vector2 canvasPoint) => _queue.Enqueue(new InputEvent(InputKind.PointerDown, canvasPoint, 0f, default));
 
     public void PointerMove(Vector2 canvasPoint) => _queue.Enqueue(new InputEvent(InputKind.PointerMove, canvasPoint, 0f, default));
@@ -21,7 +24,28 @@ public sealed class InputState
     /// <summary>Wheel notches; positive scrolls the content down (towards its top).</summary>
     public void Wheel(Vector2 canvasPoint, float notches) => _queue.Enqueue(new InputEvent(InputKind.Wheel, canvasPoint, notches, default));
 
-    public void KeyDown(Key key) => _queue.Enqueue(new InputEvent(InputKind.KeyDown, default, 0f, key));
+    /// <summary>A press of the secondary pointer button (a right click) at a canvas point.</summary>
+    public void SecondaryClick(Vector2 canvasPoint) => Enqueue(new InputEvent(InputKind.SecondaryClick, canvasPoint, 0f, new KeyPress(Key.SecondaryClick)));
+
+    public void KeyDown(Key key, bool shift = false) => Enqueue(new InputEvent(InputKind.KeyDown, default, 0f, new KeyPress(key, shift)));
+
+    /// <summary>A character typed, as the keyboard layout makes it; control characters are left to <see cref="KeyDown"/>.</summary>
+    public void TextInput(char character)
+    {
+        if (!char.IsControl(character))
+            Enqueue(new InputEvent(InputKind.Text, default, 0f, default, character));
+    }
+
+    /// <summary>Keys and typed characters reported so far, and of those the ones a frame has delivered.</summary>
+    public (long Queued, long Delivered) KeyCounts => (Interlocked.Read(ref _keysQueued), Interlocked.Read(ref _keysDelivered));
+
+    private void Enqueue(InputEvent e)
+    {
+        Interlocked.Increment(ref _keysQueued);
+        _queue.Enqueue(e);
+    }
+
+    internal void NoteKeyDelivered() => Interlocked.Increment(ref _keysDelivered);
 
     /// <summary>Whether the key went down during the current frame.</summary>
     public bool GetKeyDown(Key key) => _downThisFrame.Contains(key);

@@ -20,6 +20,9 @@ internal sealed class PointerRouter
 
     public PointerRouter(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>The target the pointer is pressed on, or null.</summary>
+    public IPointerTarget? Pressed => _pressed;
+
     public bool Down(Vector2 p)
     {
         var hit = _runtime.HitTest(p, out var outside);
@@ -81,6 +84,15 @@ internal sealed class PointerRouter
             return false;
         pressed.PointerUp(ReferenceEquals(TargetAt(_runtime.HitTest(p, out _)), pressed));
         return true;
+    }
+
+    /// <summary>Lets go of a press without a click.</summary>
+    public void Cancel()
+    {
+        var pressed = _pressed;
+        Forget();
+        if (pressed is not null and not Component { IsDestroyed: true })
+            pressed.PointerUp(click: false);
     }
 
     public bool Wheel(Vector2 p, float notches)

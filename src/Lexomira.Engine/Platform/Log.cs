@@ -13,9 +13,23 @@ public sealed class Log
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// Hands the line to every sink. A sink that cannot write it (its file on a disk that is full) misses
+    /// this line and the others still get it: no caller ever fails for a log line, least of all the save
+    /// code reporting that very disk.
+    /// </summary>
     public void Write(LogLevel level, string message)
     {
         foreach (var sink in _sinks)
-            sink.Write(level, message);
+        {
+            try
+            {
+                sink.Write(level, message);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                // Nowhere to say so but the other sinks, which have the line.
+            }
+        }
     }
 }

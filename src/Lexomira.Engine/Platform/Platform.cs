@@ -2,7 +2,7 @@ namespace Lexomira.Engine;
 
 /// <summary>
 /// What the game asks of the machine it runs on: data directory, log, random numbers, quitting and
-/// opening a web address. Each runtime carries its own. Code with no engine object at hand (the static
+/// opening a web address, the calendar. Each runtime carries its own. Code with no engine object at hand (the static
 /// save file operations) reaches the one running it through <see cref="Current"/>, which a runtime
 /// enters for the length of a boot, a step or a render, and code outside a frame enters with
 /// <see cref="Enter"/>: two hosts in one process never see each other's platform.
@@ -13,12 +13,13 @@ public sealed class Platform
     [ThreadStatic]
     private static Platform? t_current;
 
-    public Platform(string dataDirectory, Log? log = null, RandomSource? random = null, IUrlOpener? urlOpener = null)
+    public Platform(string dataDirectory, Log? log = null, RandomSource? random = null, IUrlOpener? urlOpener = null, IClock? clock = null)
     {
         DataDirectory = dataDirectory;
         Log = log ?? new Log();
         Random = random ?? new RandomSource();
         UrlOpener = urlOpener ?? new DesktopUrlOpener(Log);
+        Clock = clock ?? new SystemClock();
     }
 
     /// <summary>The platform of the boot, step, render or scope running on this thread.</summary>
@@ -43,6 +44,9 @@ public sealed class Platform
     public RandomSource Random { get; }
 
     public IUrlOpener UrlOpener { get; }
+
+    /// <summary>Which day it is for the player.</summary>
+    public IClock Clock { get; }
 
     /// <summary>Set once the game asked to quit; the host ends the loop at the end of the frame.</summary>
     public bool QuitRequested { get; private set; }

@@ -40,6 +40,15 @@ public sealed class ContentResources
     public Sprite? LoadSprite(string resourcePath) =>
         FindFile(resourcePath, SpriteExtensions) is { } file ? SpriteFor(file) : null;
 
+    /// <summary>
+    /// The picture at the resource path under a name of the caller's (as what a screen reader or a test reads),
+    /// as a sprite of its own that no other load shares; null when it is missing or no readable picture.
+    /// </summary>
+    public Sprite? LoadSpriteNamed(string resourcePath, string name) =>
+        FindFile(resourcePath, SpriteExtensions) is { } file && PngHeader.TryReadSize(file, out var w, out var h)
+            ? new Sprite(name, file, w, h)
+            : null;
+
     public IReadOnlyList<Sprite> LoadAllSprites(string folder) => LoadAllSprites(folder, null);
 
     /// <summary>The folder's pictures in file-name order; the files that are no readable picture go to <paramref name="unreadable"/>.</summary>

@@ -10,4 +10,7 @@ public sealed class Modal : Component
     public Action? OnBack { get; set; }
 
     public Action? OnTapOutside { get; set; }
+
+    /// <summary>The control the keyboard focus goes to when the window opens: its main button. The first one in reading order when not set.</summary>
+    public Selectable? DefaultFocus { get; set; }
 }

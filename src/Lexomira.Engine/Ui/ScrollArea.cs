@@ -42,12 +42,13 @@ public sealed class ScrollArea : Component, IFrameUpdate, IClipper, IScrollTarge
 
     public void Drag(float deltaY) => ScrollTo(Offset - deltaY);
 
-    /// <summary>Brings a child of the content into view.</summary>
-    public void Reveal(GameObject descendant)
+    /// <summary>Brings a child of the content into view, with <paramref name="margin"/> of room around it.</summary>
+    public void Reveal(GameObject descendant, float margin = 0f)
     {
         if (Content is null)
             return;
-        var r = descendant.Rect.CanvasBounds;
+        var b = descendant.Rect.CanvasBounds;
+        var r = new RectF(b.X - margin, b.Y - margin, b.Width + 2 * margin, b.Height + 2 * margin);
         var view = Rect.CanvasBounds;
         if (r.Top < view.Top)
             ScrollTo(Offset - (view.Top - r.Top));

@@ -26,6 +26,12 @@ public abstract class Selectable : Component, IPointerTarget
     /// <summary>The graphic that shows the state; the first graphic on the object when not set.</summary>
     public Graphic? TargetGraphic { get; set; }
 
+    /// <summary>Whether Tab and the arrow keys stop on it; a window's backdrop that only closes the window does not.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Whether the keyboard can reach it now: it takes focus, is interactable and is shown.</summary>
+    public bool CanFocus => Focusable && _interactable && IsActiveAndEnabled && Shown();
+
     /// <summary>How much the object shrinks while pressed; 1 for none.</summary>
     public float PressScale { get; set; } = 0.95f;
 
@@ -47,6 +53,17 @@ public abstract class Selectable : Component, IPointerTarget
         RefreshState();
     }
 
+    // Something faded out entirely is not there for the eye, nor for the keyboard.
+    private bool Shown()
+    {
+        for (var o = GameObject; o is not null; o = o.Parent)
+        {
+            if (o.Alpha <= 0f)
+                return false;
+        }
+        return true;
+    }
+
     private void RefreshState()
     {
         if (GameObjectOrNull is null)
@@ -59,6 +76,13 @@ public abstract class Selectable : Component, IPointerTarget
 
     /// <summary>A press and a release on this widget.</summary>
     internal abstract void OnClick();
+
+    /// <summary>Enter or Space on the focused widget: what a click does.</summary>
+    internal void Activate()
+    {
+        if (_interactable && IsActiveAndEnabled)
+            OnClick();
+    }
 
     /// <summary>The pointer moved while pressed on this widget.</summary>
     internal virtual void OnDrag(Vector2 canvasPoint)

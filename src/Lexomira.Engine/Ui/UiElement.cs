@@ -11,6 +11,7 @@ namespace Lexomira.Engine;
 /// <param name="IsOn">A toggle's state; null for anything else.</param>
 /// <param name="Value">A slider's value; null for anything else.</param>
 /// <param name="Icons">For a control, the names of the pictures shown inside it (a lock, a check mark, a speaker), in drawing order.</param>
+/// <param name="Focused">Whether the keyboard focus is on this control.</param>
 public readonly record struct UiElement(
     string Path,
     UiRole Role,
@@ -20,4 +21,5 @@ public readonly record struct UiElement(
     bool TakesClicks,
     bool? IsOn = null,
     float? Value = null,
-    IReadOnlyList<string>? Icons = null);
+    IReadOnlyList<string>? Icons = null,
+    bool Focused = false);

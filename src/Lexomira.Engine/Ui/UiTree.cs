@@ -82,11 +82,12 @@ public sealed class UiTree
         var text = FirstText(obj);
         var icons = new List<string>();
         CollectIcons(obj, 1f, icons);
-        var element = new UiElement(_path.ToString(), UiRole.Control, text, bounds, visible, takes, Icons: icons.Count > 0 ? icons : null);
+        var focused = target is Selectable s && ReferenceEquals(_runtime!.Focused, s);
+        var element = new UiElement(_path.ToString(), UiRole.Control, text, bounds, visible, takes, Icons: icons.Count > 0 ? icons : null, Focused: focused);
         _elements.Add(target switch
         {
             Toggle t => element with { Role = UiRole.Toggle, IsOn = t.IsOn },
-            Slider s => element with { Role = UiRole.Slider, Value = s.Value },
+            Slider slider => element with { Role = UiRole.Slider, Value = slider.Value },
             Button => element with { Role = UiRole.Button },
             _ => element,
         });

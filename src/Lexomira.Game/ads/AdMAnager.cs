@@ -3,6 +3,8 @@ using Lexomira.Ads;
 using Lexomira.Engine;
 using Lexomira.Game.Board;
 using Lexomira.Game.Progress;
+using Lexomira.Game.Progress.Stats;
+using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Ads;
 
@@ -120,14 +122,40 @@ public sealed class AdMAnager : Component
             StartCoroutine(nameof(TimeVideoAD));
     }
 
-    /// <summary>The video button's click.</summary>
+    /// <summary>Whether a video was asked to show and has not closed yet.</summary>
+    public bool VideoShowing { get; private set; }
+
+    /// <summary>The video button's click; while a video is showing, a press does nothing.</summary>
     public void ShowVideoAD()
     {
+        if (VideoShowing)
+            return;
         if (videoAd is not null && videoAd.IsLoaded())
+        {
+            VideoShowing = true;
             videoAd.Show();
+        }
         else
+        {
             Log("Видеовознаграждение не доступно!");
+        }
     }
+
+    /// <summary>
+    /// Offers the rewarded video at once when one is ready, as when a hint is refused for want of coins:
+    /// the video button shows without its usual wait. Returns whether it was offered.
+    /// </summary>
+    public bool OfferVideo()
+    {
+        if (videoAd is null || !videoAd.IsLoaded() || VIDEOButtons.Length == 0)
+            return false;
+        VIDEOButtons[0].SetActive(true);
+        VIDEOButtons[0].GetComponentInChildren<Animator>()?.Play(OfferClip);
+        return true;
+    }
+
+    /// <summary>The clip the video button plays when it is offered on a refused hint.</summary>
+    public const string OfferClip = "VideoOffer";
 
     private IEnumerator<Wait> TimeVideoAD()
     {
@@ -160,6 +188,7 @@ public sealed class AdMAnager : Component
     public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
     {
         Log("HandleRewardBasedVideoClosed event received");
+        VideoShowing = false;
         RequestVideoAD();
     }
 
@@ -175,6 +204,7 @@ public sealed class AdMAnager : Component
         newsaves.LoadSave();
         newsaves.PlusCoins(RewardCoins, true);
         newsaves.ValueSave();
+        GameStats.CoinsEarned(LangList.translate, RewardCoins);
         if (BoardCoinsLabel() is { } label)
             label.Text = newsaves.LoadSaveCoins();
     }

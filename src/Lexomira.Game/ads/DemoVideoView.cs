@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lexomira.Ads.Demo;
 using Lexomira.Engine;
+using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Ads;
 
@@ -23,6 +24,9 @@ internal sealed class DemoVideoView : Component, IFrameUpdate
     public Label Countdown { get; init; } = null!;
 
     public GameObject Bar { get; init; } = null!;
+
+    /// <summary>The language slot the countdown speaks.</summary>
+    public int Slot { get; init; }
 
     protected override void Awake()
     {
@@ -60,8 +64,7 @@ internal sealed class DemoVideoView : Component, IFrameUpdate
         Bar.Rect.AnchorMax = new System.Numerics.Vector2(share, 1f);
         if (_rewarded)
         {
-            var amount = Show.Reward.Amount.ToString(CultureInfo.InvariantCulture);
-            Countdown.Text = $"Reward earned: {amount} {Show.Reward.Type}";
+            Countdown.Text = string.Format(CultureInfo.InvariantCulture, TranslateVariableText.m_adRewardEarned[Slot], Show.Reward.Amount);
         }
         else
         {
@@ -69,7 +72,7 @@ internal sealed class DemoVideoView : Component, IFrameUpdate
             if (left == _shownLeft)
                 return;
             _shownLeft = left;
-            Countdown.Text = $"Reward in {left.ToString(CultureInfo.InvariantCulture)} s";
+            Countdown.Text = string.Format(CultureInfo.InvariantCulture, TranslateVariableText.m_adRewardIn[Slot], left);
         }
     }
 }

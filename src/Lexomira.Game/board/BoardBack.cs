@@ -1,9 +1,11 @@
 using Lexomira.Engine;
-using Lexomira.Game.Screens;
 
 namespace Lexomira.Game.Board;
 
-/// <summary>Leaves the board for the level selection: on the back key, and on the back control a desktop player clicks.</summary>
+/// <summary>
+/// Leaves the board for the scene one build index lower (the level board for the level selection, the
+/// daily puzzle for the main menu): on the back key, and on the back control a desktop player clicks.
+/// </summary>
 public sealed class BoardBack : Component, IFrameUpdate
 {
     public void Update()
@@ -17,6 +19,6 @@ public sealed class BoardBack : Component, IFrameUpdate
         if (Runtime.HasPendingLoad)
             return;
         MAINCreatorTiles.HideBannerIfAny();
-        Runtime.LoadScene(BuildIndex.Board - 1);
+        Runtime.LoadScene(Runtime.ActiveSceneIndex - 1);
     }
 }

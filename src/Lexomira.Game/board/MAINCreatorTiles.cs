@@ -3,6 +3,7 @@ using Lexomira.Engine;
 using Lexomira.Game.Hints;
 using Lexomira.Game.Level;
 using Lexomira.Game.Progress;
+using Lexomira.Game.Progress.Stats;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -49,6 +50,8 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
 
     private WindowsPrefab windowsPrefab = null!;
 
+    private BoardTyping? _typing;
+
     private readonly SaveValue newsaves = new();
 
     /// <summary>Every tile of this build in creation order: the squares word by word, the decoys, then the photos.</summary>
@@ -77,6 +80,22 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
 
     public int SolvedCount => AC;
 
+    /// <summary>Whether the word of this index is solved in this build, in this visit or an earlier one.</summary>
+    public bool IsSolved(int word) => _solved.Contains(word);
+
+    /// <summary>The words of the level not solved yet, in word order.</summary>
+    public IEnumerable<string> UnsolvedWords()
+    {
+        for (var i = 0; i < createText.Lname.Count; i++)
+        {
+            if (!_solved.Contains(i))
+                yield return createText.Lname[i];
+        }
+    }
+
+    /// <summary>What this board plays: the level in progress, a replay or the daily puzzle.</summary>
+    public BoardPlay Play { get; private set; } = null!;
+
     protected override void Awake()
     {
         if (Instance is null || Instance.IsDestroyed)
@@ -92,12 +111,14 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
         createText = GetComponent<CreateTextTile>()!;
         createImage = GetComponent<CreateImageTile>()!;
         windowsPrefab = GetComponent<WindowsPrefab>()!;
+        _typing = GetComponent<BoardTyping>();
+        Play = BoardPlay.Of(Runtime);
         if (!StartCreate())
             return;
-        if (LevelBulding.indexT == 0)
+        if (LevelBulding.indexT == 0 && !Play.IsDaily)
             windowsPrefab.ShowWindow(windowsPrefab.reglamentwindow, RulesWindowClip);
         RequestBannerIfAny();
-        if (_solved.Count == TranslateVariableText.wordsInLevel[LevelBulding.indexT])
+        if (_solved.Count == Play.WordCount)
             LevelCompleted();
     }
 
@@ -114,7 +135,7 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
         colorIndex = Runtime.Platform.Random.Range(0, TranslateVariableText.color.Length);
         SetLevelName();
         CoinsCount.Text = newsaves.LoadSaveCoins();
-        Fault = LevelCheck.Find(Runtime.Resources, LevelBulding.indexT, LangList.translate);
+        Fault = Play.IsDaily ? DailyFault() : LevelCheck.Find(Runtime.Resources, LevelBulding.indexT, LangList.translate);
         if (Fault is { } fault)
         {
             Runtime.Platform.Log.Error($"the level cannot be played: {fault}");
@@ -142,8 +163,18 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
         return true;
     }
 
+    // The daily puzzle is drawn from content the level check passed; only content with no word at all fails it.
+    private LevelFault? DailyFault() => Play.DailyWords.Count > 0
+        ? null
+        : new LevelFault("level_*/text/" + TranslateVariableText.fileName[LangList.translate], "no level offers a word with a picture for the daily puzzle");
+
     private void SetLevelName()
     {
+        if (Play.IsDaily)
+        {
+            LevelName.Text = DisplayCase.Upper(TranslateVariableText.m_daily[LangList.translate]);
+            return;
+        }
         // A board opened straight from the command line has no caption from a level button.
         var caption = LevelBulding.translateTextLevel.Length > 0
             ? LevelBulding.translateTextLevel
@@ -179,7 +210,8 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
             createImage.ImageMoveStart();
         if (createImage.imageClickEnd)
             createImage.ImageMoveEnd();
-        if (Fault is not null)
+        // A word typed on the keyboard that a longer word also begins with waits for Enter or more letters.
+        if (Fault is not null || _typing?.HoldsMatch == true)
             return;
         var line = createText.field.Text;
         for (var i = 0; i < createText.Lname.Count; i++)
@@ -193,10 +225,9 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
     private void WordSolved(int i)
     {
         var slot = LangList.translate;
-        var level = LevelBulding.indexT;
         colorIndex = Runtime.Platform.Random.Range(0, TranslateVariableText.color.Length);
         newsaves.LoadSave();
-        newsaves.ChangeCoins(TranslateVariableText.getCoinc[level]);
+        newsaves.ChangeCoins(Play.CoinsPerWord);
         newsaves.indexSolvedWords[slot].Add(i);
         _solved.Add(i);
         AC++;
@@ -204,6 +235,7 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
         if (AC is 4 or 8 or 12 or 16)
             ShowInterstitialIfAny();
         SavesXMLLogic.SavesValues(newsaves);
+        GameStats.WordSolved(slot, Play.CoinsPerWord);
         CoinsCount.Text = newsaves.LoadSaveCoins();
         foreach (var tile in TilesContainer)
         {
@@ -226,7 +258,7 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
         get.smalwhatWord = -1;
         get.manySlice = 0;
         newsaves.LoadSave();
-        if (SolvedInSave() == TranslateVariableText.wordsInLevel[level])
+        if (SolvedInSave() == Play.WordCount)
             LevelCompleted();
     }
 
@@ -241,10 +273,19 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
         Completed = true;
         if (newsaves.sound)
             sou?.ClickSound();
-        if (!newsaves.rate)
+        // A replay or the daily puzzle completes no level: the rate window and the progress are the levels'.
+        if (!newsaves.rate && Play.Kind == BoardKind.Level)
             windowsPrefab.ShowWindow(windowsPrefab.RateWindow, RateWindow.OpenClip);
         windowsPrefab.ShowWindow(windowsPrefab.winVictory, "");
-        newsaves.DeleteProgress();
+        if (Play.Kind == BoardKind.Level)
+        {
+            newsaves.DeleteProgress();
+            GameStats.LevelCompleted(LangList.translate);
+        }
+        else
+        {
+            Play.DailyCompleted(newsaves, LangList.translate);
+        }
         HideBannerIfAny();
         StartCoroutine(EndFalseBlockAnim());
     }

@@ -1,7 +1,6 @@
 using Lexomira.Engine;
 using Lexomira.Game.Board;
-using Lexomira.Game.Level;
-using Lexomira.Game.Screens;
+using Lexomira.Game.Progress.Stats;
 using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Hints;
@@ -16,7 +15,7 @@ public sealed partial class GetHints
     public void BuyBigHint(int solved, bool notBuy)
     {
         var slot = LangList.translate;
-        var price = TranslateVariableText.bigHint[LevelBulding.indexT];
+        var price = TranslateVariableText.bigHint[BoardPlay.Of(Runtime).PriceLevel];
         Begin();
         if (newsaves.coins < price && !notBuy)
         {
@@ -29,7 +28,8 @@ public sealed partial class GetHints
             Refuse(NothingLeft, NothingToHint);
             return;
         }
-        var target = solved == -1 && CreateImageTile.imIndex == -1 ? Draw(candidates) : CreateImageTile.imIndex;
+        var photo = SelectedPhotoWord(slot);
+        var target = solved == -1 && photo == -1 ? Draw(candidates) : photo;
         var word = WordTiles.Of(Registry, Photos, target);
         if (word.Squares.Count == 0)
         {
@@ -45,6 +45,7 @@ public sealed partial class GetHints
             RecordProgress(slot, target, word.Squares.Count);
             newsaves.indexTakeHint[slot].Add(target);
             newsaves.ValueSave();
+            GameStats.HintBought(slot, wholeWord: true, price);
             buyHint = true;
         }
         Release();

@@ -2,7 +2,7 @@ using Lexomira.Engine;
 using Lexomira.Game.Board;
 using Lexomira.Game.Level;
 using Lexomira.Game.Progress;
-using Lexomira.Game.Screens;
+using Lexomira.Game.Progress.Stats;
 using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Hints;
@@ -55,7 +55,7 @@ public sealed partial class GetHints : Component
     public void BuySmallHint(int solved, bool notBuy)
     {
         var slot = LangList.translate;
-        var price = TranslateVariableText.smallHint[LevelBulding.indexT];
+        var price = TranslateVariableText.smallHint[BoardPlay.Of(Runtime).PriceLevel];
         Begin();
         if (notBuy)
             ResumeProgress(slot, solved);
@@ -75,12 +75,13 @@ public sealed partial class GetHints : Component
         }
         else if (smalwhatWord == -1)
         {
-            if (CreateImageTile.imIndex == -1 && candidates.Count == 0)
+            var photo = SelectedPhotoWord(slot);
+            if (photo == -1 && candidates.Count == 0)
             {
                 Refuse(NothingLeft, NothingToHint);
                 return;
             }
-            smalwhatWord = CreateImageTile.imIndex != -1 ? CreateImageTile.imIndex : Draw(candidates);
+            smalwhatWord = photo != -1 ? photo : Draw(candidates);
         }
         var target = smalwhatWord;
         var word = WordTiles.Of(Registry, Photos, target);
@@ -105,6 +106,8 @@ public sealed partial class GetHints : Component
             newsaves.indexTakeHint[slot].Add(target);
         if (charge || completed)
             newsaves.ValueSave();
+        if (charge)
+            GameStats.HintBought(slot, wholeWord: false, price);
         buyHint |= charge;
         if (completed)
             Release();
@@ -157,10 +160,26 @@ public sealed partial class GetHints : Component
     private List<int> Candidates(params List<int>[] lists)
     {
         var count = new Dictionary<int, int>();
-        var sequence = Enumerable.Range(0, TranslateVariableText.wordsInLevel[LevelBulding.indexT]).Concat(lists.SelectMany(l => l)).ToList();
+        var sequence = Enumerable.Range(0, BoardPlay.Of(Runtime).WordCount).Concat(lists.SelectMany(l => l)).ToList();
         foreach (var value in sequence)
             count[value] = count.GetValueOrDefault(value) + 1;
         return sequence.Where(v => count[v] == 1 && WordTiles.Of(Registry, Photos, v).Squares.Count > 0).ToList();
+    }
+
+    /// <summary>
+    /// The word of the photo tapped last, or -1. The selection is kept from one board to the next, so it
+    /// may name a word solved on this board (the same level in another language) or one this level does
+    /// not have (a larger level): no hint is spent on either, and the selection is dropped.
+    /// </summary>
+    private int SelectedPhotoWord(int slot)
+    {
+        var word = CreateImageTile.imIndex;
+        if (word == -1)
+            return -1;
+        if (!newsaves.indexSolvedWords[slot].Contains(word) && WordTiles.Of(Registry, Photos, word).Squares.Count > 0)
+            return word;
+        CreateImageTile.imIndex = -1;
+        return -1;
     }
 
     private int Draw(List<int> candidates) => candidates[Runtime.Platform.Random.Range(0, candidates.Count)];

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Lexomira.Engine;
-using Lexomira.Game.Screens;
+using Lexomira.Game.Board;
 using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Hints;
@@ -27,7 +27,7 @@ public sealed class NIntsandPurchasesTranslate : Component
     protected override void Start()
     {
         var s = LangList.translate;
-        var level = LevelBulding.indexT;
+        var level = BoardPlay.Of(Runtime).PriceLevel;
         TranslateVariableText.FillHintTexts();
         hinttext.Text = DisplayCase.Upper(TranslateVariableText.m_help[s]);
         for (var i = 0; i < bigtext.Length; i++)

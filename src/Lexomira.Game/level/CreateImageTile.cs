@@ -91,7 +91,13 @@ public sealed class CreateImageTile : Component
             ImageInstantiate(ind, Limage[ind]);
     }
 
-    private void ReadSprite() => Limage = [.. Runtime.Resources.LoadAllSprites(LevelPaths.PhotoFolder(LevelBulding.indexT))];
+    private void ReadSprite()
+    {
+        var play = BoardPlay.Of(Runtime);
+        Limage = play.IsDaily
+            ? [.. play.DailyWords.Select(w => Runtime.Resources.LoadSpriteNamed(w.PictureResource, w.ContentPath)).OfType<Sprite>()]
+            : [.. Runtime.Resources.LoadAllSprites(LevelPaths.PhotoFolder(LevelBulding.indexT))];
+    }
 
     private void ImageInstantiate(int ind, Sprite im)
     {

@@ -34,6 +34,9 @@ public sealed class CreateTextTile : Component
     /// <summary>The level's words in file order; a word's index here is the word index of its tiles.</summary>
     public List<string> Lname = [];
 
+    // The squares selected now, oldest first, so the keyboard can take back the latest.
+    private readonly List<GameObject> _selected = [];
+
     // Every slice of every word, duplicates included; the decoys are drawn from it.
     private readonly List<string> falseNames = [];
 
@@ -58,6 +61,11 @@ public sealed class CreateTextTile : Component
     /// <summary>Replaces the word list with the words of the level file in the current language.</summary>
     public void ReadText()
     {
+        if (BoardPlay.Of(Runtime) is { IsDaily: true } daily)
+        {
+            Lname = [.. daily.DailyWords.Select(w => w.Word)];
+            return;
+        }
         var path = LevelPaths.WordFile(LevelBulding.indexT, TranslateVariableText.fileName[LangList.translate]);
         LevelCheck.TryReadWords(Runtime.Resources, path, out var words, out _);
         Lname = words;
@@ -107,16 +115,11 @@ public sealed class CreateTextTile : Component
 
     private void OnTileTap(GameObject tile, PrefabComponentTiles component, string chartext)
     {
-        tile.GetComponent<Animator>()?.Play(TapClip);
-        Click.ClickSou();
-        var label = tile.GetComponentInChildren<Label>(includeInactive: true)!;
+        var label = Tap(tile);
         var slice = DisplayCase.Upper(chartext);
         if (component.clickButton)
         {
-            label.Color = Color.Black;
-            Tpreslice.Remove(slice);
-            component.image.Color = Color.White;
-            component.clickButton = false;
+            Deselect(tile, component, label, Tpreslice.IndexOf(slice));
         }
         else
         {
@@ -124,8 +127,63 @@ public sealed class CreateTextTile : Component
             Tpreslice.Add(slice);
             component.image.Color = TranslateVariableText.color[MAINCreatorTiles.colorIndex];
             component.clickButton = true;
+            _selected.Add(tile);
         }
         Fieldtext();
+    }
+
+    /// <summary>
+    /// The square selected last that is still selected, or null. A solved word puts every square back
+    /// to unselected, so what that left behind no longer counts.
+    /// </summary>
+    public GameObject? LastSelected()
+    {
+        for (var i = _selected.Count - 1; i >= 0; i--)
+        {
+            var tile = _selected[i];
+            if (!tile.IsDestroyed && tile.GetComponent<PrefabComponentTiles>() is { clickButton: true })
+                return tile;
+            _selected.RemoveAt(i);
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Takes back a selected square the way a tap on it does (its clip, the click, its colours), except
+    /// that the slice leaves the line from its end: the last square's letters are the last ones shown.
+    /// </summary>
+    public void TakeBack(GameObject tile)
+    {
+        var component = tile.GetComponent<PrefabComponentTiles>()!;
+        if (!component.clickButton)
+            return;
+        var label = Tap(tile);
+        Deselect(tile, component, label, Tpreslice.LastIndexOf(label.Text));
+        Fieldtext();
+    }
+
+    /// <summary>Every selected square taken back, the latest first, each the way a tap on it would.</summary>
+    public void ClearSelection()
+    {
+        while (LastSelected() is { } tile)
+            TakeBack(tile);
+    }
+
+    private Label Tap(GameObject tile)
+    {
+        tile.GetComponent<Animator>()?.Play(TapClip);
+        Click.ClickSou();
+        return tile.GetComponentInChildren<Label>(includeInactive: true)!;
+    }
+
+    private void Deselect(GameObject tile, PrefabComponentTiles component, Label label, int entry)
+    {
+        label.Color = Color.Black;
+        if (entry >= 0)
+            Tpreslice.RemoveAt(entry);
+        component.image.Color = Color.White;
+        component.clickButton = false;
+        _selected.Remove(tile);
     }
 
     /// <summary>Rebuilds the composition line from the selection list and returns it.</summary>

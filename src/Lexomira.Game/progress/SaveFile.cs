@@ -40,18 +40,21 @@ internal static class SaveFile
     /// then renames it over the file and flushes the directory: a write that fails or is cut short by a
     /// crash or a power cut leaves the previous save whole.
     /// </summary>
-    public static void Replace(string path, byte[] bytes)
+    /// <param name="through">A stream the bytes go through on their way to the temporary file, when given.</param>
+    public static void Replace(string path, byte[] bytes, Func<Stream, Stream>? through = null)
     {
         var target = Target(path);
         var temp = $"{target}.{Guid.NewGuid():N}{TempSuffix}";
         var created = false;
         try
         {
-            using (var stream = DataFiles.CreateNew(temp))
+            using (var file = DataFiles.CreateNew(temp))
             {
                 created = true;
+                var stream = through?.Invoke(file) ?? file;
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush();
+                file.Flush(flushToDisk: true);
             }
             File.Move(temp, target, overwrite: true);
             created = false;

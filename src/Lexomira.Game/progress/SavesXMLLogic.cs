@@ -1,5 +1,6 @@
 using Lexomira.Engine;
 using Lexomira.Game.Progress.Format;
+using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Progress;
 
@@ -21,7 +22,25 @@ public static class SavesXMLLogic
     /// </summary>
     public static SavesValuesData? LoadSave()
     {
-        if (SaveOutage.Held is { } held)
+        var record = LoadFromFile();
+        if (record is not null && SaveSession.Current.Board is { } board && Slot is { } s)
+        {
+            // Copies, so that a change never written stays out of the board's lists as out of the file.
+            record.indexSolvedWords[s] = [.. board.Solved];
+            record.indexTakeHintSmall[s] = [.. board.HintWords];
+            record.iTHS[s] = [.. board.HintProgress];
+            record.indexTakeHint[s] = [.. board.Revealed];
+            record.falseName[s] = [.. board.Decoys];
+        }
+        return record;
+    }
+
+    private static int? Slot => LangList.translate is >= 0 and < SaveValue.LanguageSlots ? LangList.translate : null;
+
+    /// <summary>The record as the file holds it (or as it is kept while it cannot be written), whatever board is played.</summary>
+    internal static SavesValuesData? LoadFromFile()
+    {
+        if ((SaveOutage.Held ?? UnsavedProgress.Bytes) is { } held)
             return SaveRecordDecoder.Decode(held);
         var path = SavePath;
         if (!SaveFile.AnythingAt(path))
@@ -52,29 +71,101 @@ public static class SavesXMLLogic
         var record = LoadSave();
         if (record is not null)
             return record;
-        if (!SaveFile.AnythingAt(SavePath) && Write(new SaveValue()))
+        if (!SaveFile.AnythingAt(SavePath))
+        {
+            Write(new SaveValue());
+            // From the file, or from memory when the file could not take it.
             record = LoadSave();
+        }
         return record ?? new SavesValuesData(new SaveValue());
     }
 
+    /// <summary>
+    /// Whether this session has a save: a file (or something else) at the path, or a record kept in
+    /// memory while saving is off or the file cannot be written.
+    /// </summary>
+    internal static bool HasSave => SaveOutage.Held is not null || UnsavedProgress.Holds || SaveFile.AnythingAt(SavePath);
+
     internal static bool Write(SaveValue saveVal)
     {
+        byte[] bytes;
         try
         {
-            var bytes = SaveRecordEncoder.Encode(new SavesValuesData(saveVal));
-            if (SaveOutage.Holds)
-                SaveOutage.Keep(bytes);
-            else
-                SaveFile.Replace(SavePath, bytes);
-            return true;
+            bytes = SaveRecordEncoder.Encode(new SavesValuesData(OwnListsOfTheSave(saveVal)));
         }
         catch (Exception e)
         {
             var log = Platform.Current.Log;
             log.Error("Филе сохранений не найден");
-            log.Info($"the save was not written: {e.GetType().Name}: {e.Message}");
+            log.Error($"the save could not be made: {e.GetType().Name}: {e.Message}");
             return false;
         }
+        if (SaveOutage.Holds)
+        {
+            SaveOutage.Keep(bytes);
+            return true;
+        }
+        return WriteFile(bytes, change: true);
+    }
+
+    /// <summary>
+    /// Replaces the file with the record. When that fails the record is kept in memory, so that nothing
+    /// the player was shown is lost, and written at the next try.
+    /// </summary>
+    /// <param name="change">A write of a change, rather than a try again of one kept before.</param>
+    internal static bool WriteFile(byte[] bytes, bool change)
+    {
+        var path = SavePath;
+        try
+        {
+            SaveFile.Replace(path, bytes, SaveSession.Current.SaveStream);
+        }
+        catch (Exception e)
+        {
+            UnsavedProgress.Keep(path, bytes, e, change);
+            return false;
+        }
+        UnsavedProgress.Written(path);
+        return true;
+    }
+
+    /// <summary>
+    /// While a replay or the daily puzzle is played, a write keeps the current slot's lists in that board's
+    /// own and the save's lists of the level in progress as the save has them; otherwise the copy as it is.
+    /// </summary>
+    private static SaveValue OwnListsOfTheSave(SaveValue saveVal)
+    {
+        var session = SaveSession.Current;
+        if (session.Board is not { } board || Slot is not { } s)
+            return saveVal;
+        board.Solved = [.. saveVal.indexSolvedWords[s]];
+        board.HintWords = [.. saveVal.indexTakeHintSmall[s]];
+        board.HintProgress = [.. saveVal.iTHS[s]];
+        board.Revealed = [.. saveVal.indexTakeHint[s]];
+        board.Decoys = [.. saveVal.falseName[s]];
+        session.BoardWritten?.Invoke();
+        var own = (HasSave ? LoadFromFile() : null) ?? new SavesValuesData(new SaveValue());
+        return new SaveValue
+        {
+            progress_ended_levels = saveVal.progress_ended_levels,
+            indexTakeHintSmall = With(saveVal.indexTakeHintSmall, s, own.indexTakeHintSmall[s]),
+            indexSolvedWords = With(saveVal.indexSolvedWords, s, own.indexSolvedWords[s]),
+            indexTakeHint = With(saveVal.indexTakeHint, s, own.indexTakeHint[s]),
+            iTHS = With(saveVal.iTHS, s, own.iTHS[s]),
+            falseName = With(saveVal.falseName, s, own.falseName[s]),
+            languageCount = saveVal.languageCount,
+            sizeTiles = saveVal.sizeTiles,
+            coins = saveVal.coins,
+            sound = saveVal.sound,
+            rate = saveVal.rate,
+        };
+    }
+
+    private static List<T>[] With<T>(List<T>[] lists, int slot, List<T> list)
+    {
+        var copy = (List<T>[])lists.Clone();
+        copy[slot] = list;
+        return copy;
     }
 
     private static SavesValuesData? StartAfterUnreadable(string path, SaveFileFormatException reason)

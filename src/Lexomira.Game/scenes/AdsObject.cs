@@ -23,10 +23,17 @@ internal static class AdsObject
             new Vector2(-40f, -(DemoAdViews.BannerHeight + 40f)), new Vector2(1f, 1f));
         var face = Theme.Raised(button, DemoAdViews.AdAccent, VideoButtonSize / 2, 10f);
         Theme.Text(face, "Caption", "+10", 72f, Theme.Ink, FontStyle.Bold);
+        // Offered on a refused hint, it swells twice so that the eye goes to it.
+        button.AddComponent<Animator>().Add(new AnimationClip(AdMAnager.OfferClip).Track(TrackProperty.Scale,
+            Keyframe.At(0f, 1f, 1f), Keyframe.At(0.18f, 1.18f, 1.18f, Ease.OutQuad), Keyframe.At(0.36f, 1f, 1f, Ease.InQuad),
+            Keyframe.At(0.54f, 1.18f, 1.18f, Ease.OutQuad), Keyframe.At(0.72f, 1f, 1f, Ease.InQuad)));
         button.SetActive(false);
         var manager = holder.AddComponent(new AdMAnager { VIDEOButtons = [button] });
         face.AddComponent<Button>().AddClick(() =>
         {
+            // A second press while the video opens would show it, and reward it, again.
+            if (manager.VideoShowing)
+                return;
             Click.ClickSou();
             manager.ShowVideoAD();
         });

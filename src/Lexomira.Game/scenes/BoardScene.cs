@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lexomira.Engine;
+using Lexomira.Game.Ads;
 using Lexomira.Game.Board;
 using Lexomira.Game.Hints;
 using Lexomira.Game.Level;
@@ -23,6 +24,11 @@ internal static class BoardScene
     public const string HintShake = "HintButtonShake";
     private static readonly Color PurseColor = new(0f, 0f, 0f, 0.3f);
     private static readonly Color Alarm = new(0.86f, 0.16f, 0.2f, 0.9f);
+
+    /// <summary>The refused colour of the composition line: its letters, and the paper under them.</summary>
+    public static readonly Color Refused = new(0.78f, 0.1f, 0.16f, 1f);
+    private static readonly Color RefusedPaper = new(1f, 0.86f, 0.86f, 1f);
+    private const float ClearRoom = 140f;
     private const float GridTop = 470f;
     private const float GridBottom = 1920f - BannerRoom - 200f;
 
@@ -32,10 +38,11 @@ internal static class BoardScene
         var background = Theme.Background(root);
         var controller = Theme.Box("BoardController", root);
         var back = controller.AddComponent<BoardBack>();
+        controller.AddComponent<PlayTime>();
 
         var (levelName, coins) = TopBar(background, back);
         var progress = Line(background, "ProgressLine", 238f, new Vector2(900, 70), 46f, Theme.Paper.WithAlpha(0.85f));
-        var field = CompositionLine(background);
+        var (field, waiting, clear, lineAnimator) = CompositionLine(background);
         var (view, grid) = Grid(background);
         var (hintButton, hintImage) = HintButton(background);
         var hintLabel = HintLabel(background);
@@ -65,6 +72,8 @@ internal static class BoardScene
         });
         var hints = controller.AddComponent(new GetHints { transformChild = grid, butHint = hintImage, hintText = hintLabel });
         RefusalSigns(hints, coins, hintButton);
+        // Short of coins with a video ready, the video that earns them is offered there and then.
+        hints.CoinsShort.AddListener(() => AdMAnager.instance?.OfferVideo());
         controller.AddComponent(new WindowsPrefab { winVictory = victory, RateWindow = rate, BIGImageWindow = photoWindow, reglamentwindow = rules });
         var sound = controller.AddComponent<SoundClass>();
         viewer = controller.AddComponent<ImageSizeAnim>();
@@ -78,9 +87,41 @@ internal static class BoardScene
             scroll = grid,
             faultWindow = fault,
         });
+        var typing = controller.AddComponent<BoardTyping>();
+        controller.AddComponent(new LineCheck { pending = waiting, clearButton = clear.GameObject, animator = lineAnimator });
+        clear.AddClick(typing.ClearLine);
         sound.soundS.AddListener(VictorySound(controller).Play);
-        view.GetComponent<ScrollArea>()!.Content = grid;
+        ShareControl(background, controller, settings);
+        var area = view.GetComponent<ScrollArea>()!;
+        area.Content = grid;
+        Theme.ScrollBar(area);
         SoundObject.Add(scene);
+    }
+
+    /// <summary>The share control, at the right of the progress line, under the coins.</summary>
+    private static void ShareControl(GameObject parent, GameObject controller, WindowSettings settings)
+    {
+        var share = controller.AddComponent(new ShareBoard
+        {
+            Folder = settings.PicturesFolder,
+            MakeCard = ShareCard.Build,
+            Tell = (runtime, text, good) =>
+            {
+                runtime.OverlayRoot.Find(ShareBoard.NoticeName)?.Destroy();
+                var notice = SaveNotice.Show(runtime, ShareBoard.NoticeName, Enumerable.Repeat(text, TranslateVariableText.m_share.Length).ToArray(), good ? SaveNotice.Calm : SaveNotice.Alarm);
+                notice.AddComponent(new HideAfter { Seconds = 6f });
+            },
+        });
+        var holder = Theme.Box("ShareButton", parent);
+        holder.Rect.Place(new Vector2(1f, 0f), new Vector2(190, 76), new Vector2(-118, 273));
+        var face = Theme.Raised(holder, Theme.Slate, 38f, 6f);
+        var caption = Theme.Text(face, "Caption", TranslateVariableText.m_share[Math.Clamp(LangList.translate, 0, TranslateVariableText.m_share.Length - 1)], 40f, Color.White, FontStyle.Bold);
+        caption.GameObject.Rect.Stretch(12f);
+        face.AddComponent<Button>().AddClick(() =>
+        {
+            Click.ClickSou();
+            share.Share();
+        });
     }
 
     /// <summary>The fanfare of a completed level; a missing clip is logged once in a run and the victory is silent.</summary>
@@ -159,16 +200,37 @@ internal static class BoardScene
         return label;
     }
 
-    private static Label CompositionLine(GameObject parent)
+    /// <summary>
+    /// The composition line in its paper box: the line, the letter typed and not placed yet after it,
+    /// the clear control at the right end, and the box's refused sign.
+    /// </summary>
+    private static (Label Line, Label Waiting, Button Clear, Animator Animator) CompositionLine(GameObject parent)
     {
         var box = Theme.Box("CompositionLine", parent);
         box.Rect.Place(new Vector2(0.5f, 0f), new Vector2(980, 140), new Vector2(0, 318), new Vector2(0.5f, 0f));
         Theme.Fill(box, Theme.Paper, 36f).RaycastTarget = false;
         box.AddComponent<ClipArea>();
-        var label = Theme.Text(box, "field", "", 92f, Theme.Ink, FontStyle.Bold);
+        var label = LineText(box, "field", Theme.Ink);
+        var waiting = LineText(box, "TypedLetter", Theme.Quiet);
+        waiting.BestFit = false;
+        box.AddComponent(new LineTail { Line = label, After = waiting });
+        var (clear, cross) = WindowKit.Button(box, "ClearButton", new Vector2(1f, 0.5f), new Vector2(104, 104), new Vector2(-70, 0), Theme.Quiet, 84f, () => { });
+        cross.Text = "×";
+        clear.GameObject.SetActive(false);
+        var animator = box.AddComponent<Animator>().Add(Shake(LineCheck.RefusedClip)
+            .Track(TrackProperty.Color, Keyframe.At(0f, Theme.Paper), Keyframe.At(0.06f, RefusedPaper), Keyframe.At(0.5f, RefusedPaper), Keyframe.At(0.8f, Theme.Paper))
+            .Track("field", TrackProperty.Color, Keyframe.At(0f, Theme.Ink), Keyframe.At(0.06f, Refused), Keyframe.At(0.5f, Refused), Keyframe.At(0.8f, Theme.Ink)));
+        return (label, waiting, clear, animator);
+    }
+
+    /// <summary>One line of the box's text, with room at the right for the clear control.</summary>
+    private static Label LineText(GameObject box, string name, Color color)
+    {
+        var label = Theme.Text(box, name, "", 92f, color, FontStyle.Bold);
         label.Wrap = false;
-        label.GameObject.Rect.Stretch(18f);
-        box.AddComponent(new LineTail { Line = label });
+        var rect = label.GameObject.Rect.Stretch(18f);
+        rect.SizeDelta = new Vector2(-18f - ClearRoom, -36f);
+        rect.AnchoredPosition = new Vector2(-ClearRoom / 2f, 0f);
         return label;
     }
 

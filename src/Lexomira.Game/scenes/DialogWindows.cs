@@ -16,8 +16,9 @@ internal static class DialogWindows
         var (window, panel) = WindowKit.Window(parent, "RulesWindow", new Vector2(920, 980), MAINCreatorTiles.RulesWindowClip);
         var title = WindowKit.Caption(panel, "Title", 70f, new Vector2(800, 110), 84f, Theme.Ink, FontStyle.Bold);
         var text = WindowKit.Caption(panel, "Text", 220f, new Vector2(800, 500), 52f, Theme.Ink);
-        var (_, ok) = WindowKit.Button(panel, "OkButton", new Vector2(0.5f, 1f), new Vector2(420, 150), new Vector2(0, -150), Accent, 72f, () => WindowKit.Dismiss(window));
+        var (okButton, ok) = WindowKit.Button(panel, "OkButton", new Vector2(0.5f, 1f), new Vector2(420, 150), new Vector2(0, -150), Accent, 72f, () => WindowKit.Dismiss(window));
         window.GetComponent<Modal>()!.OnBack = () => WindowKit.Dismiss(window);
+        WindowKit.MainButton(window, okButton);
         window.AddComponent(new ReglamentWindow { uppanel = title, reglament = text, ok = ok });
         return window;
     }
@@ -28,14 +29,18 @@ internal static class DialogWindows
         var title = WindowKit.Caption(panel, "Title", 60f, new Vector2(840, 110), 84f, Theme.Ink, FontStyle.Bold);
         var text = WindowKit.Caption(panel, "Text", 200f, new Vector2(840, 560), 54f, Theme.Ink);
         RateWindow? component = null;
-        var (_, rate) = WindowKit.Button(panel, "RateButton", new Vector2(0.5f, 1f), new Vector2(820, 170), new Vector2(0, -330), Accent, 46f, () =>
+        var (rateButton, rate) = WindowKit.Button(panel, "RateButton", new Vector2(0.5f, 1f), new Vector2(820, 170), new Vector2(0, -330), Accent, 46f, () =>
         {
+            // The window is closing: a second press must not open the store page twice.
+            if (WindowKit.IsClosing(window))
+                return;
             Click.ClickSou();
             component!.OpenUrl();
             WindowKit.Close(window);
         });
         var (_, close) = WindowKit.Button(panel, "CloseButton", new Vector2(0.5f, 1f), new Vector2(820, 150), new Vector2(0, -140), Theme.Quiet, 40f, () => WindowKit.Dismiss(window));
         window.GetComponent<Modal>()!.OnBack = () => WindowKit.Dismiss(window);
+        WindowKit.MainButton(window, rateButton);
         component = window.AddComponent(new RateWindow
         {
             uppanel = title,
@@ -54,12 +59,14 @@ internal static class DialogWindows
         var (window, panel) = WindowKit.Window(parent, "VictoryWindow", new Vector2(900, 860), "VictoryIn");
         Confetti(panel);
         var praise = WindowKit.Caption(panel, "Praise", 300f, new Vector2(800, 180), 120f, Theme.Ink, FontStyle.Bold);
-        var (_, next) = WindowKit.Button(panel, "NextButton", new Vector2(0.5f, 1f), new Vector2(560, 170), new Vector2(0, -160), Accent, 76f, () =>
+        var (nextButton, next) = WindowKit.Button(panel, "NextButton", new Vector2(0.5f, 1f), new Vector2(560, 170), new Vector2(0, -160), Accent, 76f, () =>
         {
             Click.ClickSou();
             TextVictory.OpenNextLevel(window.Runtime);
         });
-        window.GetComponent<Modal>()!.OnBack = () => window.Runtime.LoadScene(BuildIndex.LevelSelection);
+        // Back from the level board's victory leads to the level selection, from the daily puzzle's to the main menu.
+        window.GetComponent<Modal>()!.OnBack = () => window.Runtime.LoadScene(window.Runtime.ActiveSceneIndex - 1);
+        WindowKit.MainButton(window, nextButton);
         window.AddComponent(new TextVictory { victorytext = praise, nexttext = next });
         // Shown with no clip, the window enters through its own; until then it stays clear, so it never flashes in whole.
         window.AddComponent(new PlayIntro { ClipName = "VictoryIn" });
@@ -74,7 +81,8 @@ internal static class DialogWindows
         var (window, panel) = WindowKit.Window(parent, "LevelUnavailableWindow", new Vector2(900, 620), MAINCreatorTiles.FaultWindowClip);
         var text = WindowKit.Caption(panel, "Text", 90f, new Vector2(780, 260), 60f, Theme.Ink, FontStyle.Bold);
         text.Text = TranslateVariableText.m_levelUnavailable[LangList.translate];
-        var (_, ok) = WindowKit.Button(panel, "BackButton", new Vector2(0.5f, 1f), new Vector2(420, 150), new Vector2(0, -140), Accent, 72f, back.Leave);
+        var (okButton, ok) = WindowKit.Button(panel, "BackButton", new Vector2(0.5f, 1f), new Vector2(420, 150), new Vector2(0, -140), Accent, 72f, back.Leave);
+        WindowKit.MainButton(window, okButton);
         ok.Text = TranslateVariableText.m_ok[LangList.translate];
         window.GetComponent<Modal>()!.OnBack = back.Leave;
         return window;
@@ -107,6 +115,8 @@ internal static class DialogWindows
             root.Runtime.LoadScene(root.Runtime.ActiveSceneIndex);
         });
         WindowKit.CornerClose(window, panel, "CancelButton");
+        // Erasing progress is never what Enter does by itself: the window opens on its cancel button.
+        WindowKit.MainButton(window, window.Find("Panel/CancelButton")!.GetComponent<Button>()!);
         reset = root.AddComponent(new ResetProgress
         {
             ResetButton = button.GameObject,

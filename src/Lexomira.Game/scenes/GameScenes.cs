@@ -1,5 +1,6 @@
 using Lexomira.Engine;
 using Lexomira.Game.Authoring;
+using Lexomira.Game.Board;
 using Lexomira.Game.Screens;
 
 namespace Lexomira.Game.Scenes;
@@ -17,21 +18,32 @@ public static class GameScenes
         [
             new SceneDefinition(BuildIndex.Language, "Language", Watched(LanguageScene.Build)),
             new SceneDefinition(BuildIndex.LevelSelection, "LevelSelection", Watched(s => LevelSelectionScene.Build(s, settings))),
-            new SceneDefinition(BuildIndex.Board, "Board", Watched(s =>
-            {
-                BoardScene.Build(s, settings);
-                // The video button sits with the board's own controls, under its windows and the enlarged photo.
-                AdsObject.Add(s, s.Root.Find(Theme.BackgroundName));
-            })),
+            new SceneDefinition(BuildIndex.Board, "Board", Watched(s => Board(s, settings, BoardPlay.BeginLevel))),
             new SceneDefinition(BuildIndex.MainMenu, "MainMenu", Watched(MainMenuScene.Build)),
+            new SceneDefinition(BuildIndex.Daily, "Daily", Watched(s => Board(s, settings, BoardPlay.BeginDaily))),
+            new SceneDefinition(BuildIndex.Statistics, "Statistics", Watched(StatisticsScene.Build)),
+            new SceneDefinition(BuildIndex.End, "End", Watched(EndScene.Build)),
             new SceneDefinition(BuildIndex.Authoring, BuildIndex.AuthoringName, s => AuthoringScene.Build(s, authoring)),
         ];
     }
 
+    /// <summary>A board, the level board or the daily puzzle's: what it plays is chosen before its components are made.</summary>
+    private static void Board(Scene scene, WindowSettings settings, Action<Runtime> begin)
+    {
+        // Choosing reads the save, so a game that starts on a board checks its data directory first.
+        SaveWatch.Ensure(scene.Runtime);
+        begin(scene.Runtime);
+        BoardScene.Build(scene, settings);
+        // The video button sits with the board's own controls, under its windows and the enlarged photo.
+        AdsObject.Add(scene, scene.Root.Find(Theme.BackgroundName));
+    }
+
     // Whichever scene the game starts in checks the data directory before its components start (and load
     // the save), and the watch, starting after them, shows at once a notice that their loads called for.
+    // A scene plays no board until a board scene chooses one.
     private static Action<Scene> Watched(Action<Scene> build) => scene =>
     {
+        BoardPlay.End(scene.Runtime);
         build(scene);
         SaveWatch.Ensure(scene.Runtime);
     };

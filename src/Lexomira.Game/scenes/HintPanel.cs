@@ -27,11 +27,17 @@ internal static class HintPanel
         var big = new Label[3];
         var small = new Label[3];
         var count = new Label[2];
-        (big[0], small[0], count[0]) = Offer(panel, window, "SquareHintButton", 0, Theme.LanguageColors[4], () => hints.ForBigHint(1));
-        (big[1], small[1], count[1]) = Offer(panel, window, "WordHintButton", 1, Theme.LanguageColors[5], () => hints.ForBigHint(0));
-        (big[2], small[2], var free) = Offer(panel, window, "ShuffleButton", 2, Theme.LanguageColors[2], hints.ShuffleFree);
+        var offers = new Button[3];
+        (offers[0], big[0], small[0], count[0]) = Offer(panel, window, "SquareHintButton", 0, Theme.LanguageColors[4], () => hints.ForBigHint(1));
+        (offers[1], big[1], small[1], count[1]) = Offer(panel, window, "WordHintButton", 1, Theme.LanguageColors[5], () => hints.ForBigHint(0));
+        (offers[2], big[2], small[2], var free) = Offer(panel, window, "ShuffleButton", 2, Theme.LanguageColors[2], hints.ShuffleFree);
 
         WindowKit.CornerClose(window, panel, "Close");
+        window.GetComponent<Modal>()!.DefaultFocus = offers[0];
+        var keys = window.AddComponent<KeyShortcuts>();
+        keys.Buttons[Key.Digit1] = offers[0];
+        keys.Buttons[Key.Digit2] = offers[1];
+        keys.Buttons[Key.Digit3] = offers[2];
         window.AddComponent(new NIntsandPurchasesTranslate
         {
             hinttext = title,
@@ -45,11 +51,11 @@ internal static class HintPanel
 
     /// <summary>
     /// One offer: a raised button with its caption on the left, a heading over its detail, and its
-    /// price on the right, after a coin for the paid ones. Returns the heading, the detail and the price label.
+    /// price on the right, after a coin for the paid ones. Returns the button, the heading, the detail and the price label.
     /// </summary>
-    private static (Label Big, Label Small, Label Price) Offer(GameObject panel, GameObject window, string name, int index, Color color, Action work)
+    private static (Button Button, Label Big, Label Small, Label Price) Offer(GameObject panel, GameObject window, string name, int index, Color color, Action work)
     {
-        var (_, heading) = WindowKit.Button(panel, name, new Vector2(0.5f, 0f), new Vector2(OfferWidth, OfferHeight), new Vector2(0f, 360f + index * (OfferHeight + 50f)), color, 72f, () =>
+        var (button, heading) = WindowKit.Button(panel, name, new Vector2(0.5f, 0f), new Vector2(OfferWidth, OfferHeight), new Vector2(0f, 360f + index * (OfferHeight + 50f)), color, 72f, () =>
         {
             // The panel is closing: a second tap on the way out must not buy a second hint.
             if (WindowKit.IsClosing(window))
@@ -81,6 +87,6 @@ internal static class HintPanel
             box.SizeDelta = new Vector2(-110f, -24f);
             box.AnchoredPosition = new Vector2(43f, 0f);
         }
-        return (heading, detail, price);
+        return (button, heading, detail, price);
     }
 }

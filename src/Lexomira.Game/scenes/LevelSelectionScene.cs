@@ -40,6 +40,7 @@ internal static class LevelSelectionScene
         content.Rect.Place(new Vector2(0.5f, 0f), new Vector2(ButtonSize.X, 0), Vector2.Zero, new Vector2(0.5f, 0f));
         content.AddComponent(new GridLayout { Columns = 1, CellSize = ButtonSize, Spacing = new Vector2(0, 30), PaddingTop = 10, PaddingBottom = 40, FitHeight = true });
         scroll.Content = content;
+        Theme.ScrollBar(scroll);
 
         var wait = PleaseWaitOverlay.Add(scene, background);
         background.AddComponent(new LevelBulding

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Game.Screens;
+using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Scenes;
 
-/// <summary>The main menu: the title, play, the tile-size switch, the language button and the sound switch.</summary>
+/// <summary>The main menu: the title, play, the daily puzzle and the statistics, the tile-size switch, the language button and the sound switch.</summary>
 internal static class MainMenuScene
 {
     private static readonly Vector2 Top = new(0.5f, 0f);
@@ -16,14 +17,18 @@ internal static class MainMenuScene
         var navigation = background.AddComponent<LoadScene>();
 
         var play = Theme.Box("PlayButton", background);
-        play.Rect.Place(Top, new Vector2(640, 190), new Vector2(0, 700));
+        play.Rect.Place(Top, new Vector2(640, 190), new Vector2(0, 600));
         var playFace = Theme.Raised(play, Theme.LanguageColors[2], 60f, 10f);
         var playtext = Theme.Text(playFace, "playtext", "", 84f, Color.White, FontStyle.Bold);
-        playFace.AddComponent<Button>().AddClick(() =>
+        var playButton = playFace.AddComponent<Button>();
+        playButton.AddClick(() =>
         {
             Click.ClickSou();
             navigation.Loadingnext(BuildIndex.LevelSelection);
         });
+        play.AddComponent(new StartFocus { Target = playButton });
+
+        DailyAndStats(background);
 
         var sizeHeading = Theme.Box("SizeHeading", background);
         sizeHeading.Rect.Place(Top, new Vector2(900, 130), new Vector2(0, 1000));
@@ -58,6 +63,33 @@ internal static class MainMenuScene
         SoundObject.Add(scene);
     }
 
+    /// <summary>The row under play: the daily puzzle (with a check once today's is solved) and the statistics.</summary>
+    private static void DailyAndStats(GameObject parent)
+    {
+        var daily = Theme.Box("DailyButton", parent);
+        daily.Rect.Place(Top, new Vector2(420, 150), new Vector2(-200, 805));
+        var dailyFace = Theme.Raised(daily, Theme.LanguageColors[3], 52f, 9f);
+        var done = Theme.Glyph(dailyFace, "Done", "ui/check", 0f);
+        done.Rect.Place(new Vector2(0f, 0.5f), new Vector2(84, 84), new Vector2(64, 0));
+        var caption = Theme.Text(dailyFace, "Caption", "", 54f, Color.White, FontStyle.Bold);
+        caption.Wrap = false;
+        caption.GameObject.Rect.Stretch(20f);
+        var button = daily.AddComponent(new DailyButton { caption = caption, done = done });
+        dailyFace.AddComponent<Button>().AddClick(button.Open);
+
+        var stats = Theme.Box("StatsButton", parent);
+        stats.Rect.Place(Top, new Vector2(380, 150), new Vector2(220, 805));
+        var statsFace = Theme.Raised(stats, Theme.LanguageColors[5], 52f, 9f);
+        var statsCaption = Theme.Text(statsFace, "Caption", TranslateVariableText.m_stats[Math.Clamp(LangList.translate, 0, 6)], 50f, Color.White, FontStyle.Bold);
+        statsCaption.Wrap = false;
+        statsCaption.GameObject.Rect.Stretch(18f);
+        statsFace.AddComponent<Button>().AddClick(() =>
+        {
+            Click.ClickSou();
+            parent.Runtime.LoadScene(BuildIndex.Statistics);
+        });
+    }
+
     /// <summary>
     /// One choice of tile size: a card with a small grid of squares as they will look, coloured while chosen.
     /// Both start on; the menu turns off the one not saved.
@@ -67,9 +99,6 @@ internal static class MainMenuScene
         var holder = Theme.Box(name, parent);
         holder.Rect.Place(Top, new Vector2(400, 330), new Vector2(x, 1290));
         var face = Theme.Raised(holder, Theme.Slate, 44f, 9f);
-        var chosen = Theme.Box("Chosen", face);
-        chosen.Rect.Stretch();
-        Theme.Fill(chosen, Theme.LanguageColors[1], 44f).RaycastTarget = false;
         const float grid = 170f;
         var cell = grid / squares;
         var sample = Theme.Box("Sample", face);
@@ -83,15 +112,7 @@ internal static class MainMenuScene
         var captionBox = Theme.Box("Caption", face);
         captionBox.Rect.Place(new Vector2(0.5f, 1f), new Vector2(360, 80), new Vector2(0, -62));
         var caption = Theme.Text(captionBox, "Text", "", 52f, Color.White, FontStyle.Bold);
-        var toggle = face.AddComponent(new Toggle { CheckMark = chosen, IsOn = true, Group = group });
-        toggle.OnValueChanged.AddListener(on =>
-        {
-            if (!on)
-                return;
-            Click.ClickSou();
-            choose();
-        });
-        return (toggle, caption);
+        return (ChoiceToggle.Add(face, group, choose), caption);
     }
 
     private static void SoundSwitch(GameObject parent, Vector2 position)

@@ -18,7 +18,7 @@ internal static class PhotoViewer
         var dim = Theme.Box("Dim", window);
         dim.Rect.Stretch();
         Theme.Fill(dim, Theme.Dim);
-        dim.AddComponent(new Button { PressScale = 1f }).AddClick(goBack);
+        dim.AddComponent(new Button { PressScale = 1f, Focusable = false }).AddClick(goBack);
         var rest = Theme.Box("Rest", window);
         rest.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(PhotoSize, PhotoSize), new Vector2(0f, -60f));
         var restImage = rest.AddComponent(new Image { Color = Color.Clear, RaycastTarget = false });

@@ -62,6 +62,9 @@ internal static class Theme
         return coin;
     }
 
+    /// <summary>The thin bar that shows a list or a grid goes on, at the right edge of its scroll area; a drag on it scrolls.</summary>
+    public static ScrollBar ScrollBar(ScrollArea area) => Engine.ScrollBar.Attach(area, width: 26f, thumbWidth: 12f, Paper.WithAlpha(0.8f));
+
     /// <summary>The object <see cref="Background"/> makes, which the board's own controls sit in.</summary>
     public const string BackgroundName = "Background";
 

@@ -77,7 +77,7 @@ internal static class WindowKit
         var (_, close) = Button(panel, name, new Vector2(1f, 0f), new Vector2(110, 110), new Vector2(-40, 40), Theme.Quiet, 60f, () => Dismiss(window));
         close.Text = "×";
         window.GetComponent<Modal>()!.OnBack = () => Dismiss(window);
-        window.Find(DimName)!.AddComponent(new Button { PressScale = 1f }).AddClick(() => Dismiss(window));
+        window.Find(DimName)!.AddComponent(new Button { PressScale = 1f, Focusable = false }).AddClick(() => Dismiss(window));
     }
 
     /// <summary>A caption in a box placed on the panel: anchored at the top centre, <paramref name="y"/> down from there.</summary>
@@ -87,6 +87,9 @@ internal static class WindowKit
         box.Rect.Place(new Vector2(0.5f, 0f), size, new Vector2(0f, y), new Vector2(0.5f, 0f));
         return Theme.Text(box, name, "", fontSize, color, style);
     }
+
+    /// <summary>Makes <paramref name="button"/> the one the keyboard focus goes to when the window opens.</summary>
+    public static void MainButton(GameObject window, Button button) => window.GetComponent<Modal>()!.DefaultFocus = button;
 
     /// <summary>A raised button named <paramref name="name"/>; returns it and its caption.</summary>
     public static (Button Button, Label Caption) Button(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color, float fontSize, Action onClick)

@@ -49,6 +49,8 @@ public sealed class LevelBulding : Component
 
     private readonly SaveValue newsaves = new();
 
+    private bool _opening;
+
     private static int Slot => LangList.translate;
 
     protected override void Start()
@@ -83,7 +85,8 @@ public sealed class LevelBulding : Component
             images[StateImage].GameObject.SetActive(true);
             images[StateImage].Color = Color.Clear;
             lc.s_lock.SetActive(false);
-            lc.level.Interactable = false;
+            // A finished level opens again, as a replay that pays and changes nothing.
+            lc.level.Interactable = true;
         }
         else
         {
@@ -103,12 +106,17 @@ public sealed class LevelBulding : Component
 
     private void OnLevelClick(int a, LevelContent lc)
     {
+        // The board is on its way (it loads a frame after the press); another press changes nothing.
+        if (_opening)
+            return;
         indexT = a;
         translateTextLevel = lc.namesbutton.Text;
         Click.ClickSou();
         pleasewait.SetActive(true);
-        if (lc.isclick)
-            StartCoroutine(LoadBoard());
+        if (!lc.isclick)
+            return;
+        _opening = true;
+        StartCoroutine(LoadBoard());
     }
 
     // One frame passes first, so the please-wait overlay is on screen while the board builds.
@@ -118,7 +126,7 @@ public sealed class LevelBulding : Component
         Runtime.LoadScene(BuildIndex.Board);
     }
 
-    /// <summary>Centres the open level in the list, or the last level once every level is done.</summary>
+    /// <summary>Centres the open level in the list, or the last level once every level is done, and focuses the open level.</summary>
     private void RevealOpenLevel()
     {
         if (scroll is null || LContent.Children.Count == 0)
@@ -127,5 +135,8 @@ public sealed class LevelBulding : Component
         var open = LContent.Children[Math.Clamp(newsaves.progress_ended_levels[Slot], 0, LContent.Children.Count - 1)];
         var view = scroll.Rect.CanvasBounds;
         scroll.ScrollTo(scroll.Offset + open.Rect.CanvasBounds.Center.Y - view.Center.Y);
+        // The open level has the keyboard focus, so Enter plays on.
+        if (open.GetComponent<LevelContent>()?.level is { Interactable: true } button)
+            Runtime.SetFocus(button);
     }
 }

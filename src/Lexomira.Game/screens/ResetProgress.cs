@@ -46,7 +46,11 @@ public sealed class ResetProgress : Component
 
     public void Show() => WindowsPrefab.Show(ResetWindow, WindowClip);
 
-    /// <summary>Opens the first level again in the current language; coins, settings and the other languages stay.</summary>
+    /// <summary>
+    /// Opens the first level again in the current language; coins, settings and the other languages stay.
+    /// The saved decoys go with the rest of the level state: they were drawn for the level that was open,
+    /// and the first level draws its own.
+    /// </summary>
     public void ClearProgress()
     {
         newsaves.LoadSave();
@@ -56,6 +60,7 @@ public sealed class ResetProgress : Component
         newsaves.indexSolvedWords[s].Clear();
         newsaves.indexTakeHint[s].Clear();
         newsaves.iTHS[s].Clear();
+        newsaves.falseName[s].Clear();
         SavesXMLLogic.SavesValues(newsaves);
         ResetButton.GetComponentInChildren<Animator>()?.Play(ButtonHideClip);
     }

@@ -1,17 +1,32 @@
 using Lexomira.Engine;
 using Lexomira.Game.Progress;
+using Lexomira.Game.Progress.Stats;
+using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Screens;
 
 /// <summary>
-/// On the overlay, which scene loads leave alone, from the first scene on: checks the data directory when the game starts and
-/// shows the <see cref="SaveNotice"/> once, as soon as progress turns out not to be loadable or savable.
+/// On the overlay, which scene loads leave alone, from the first scene on: checks the data directory
+/// when the game starts and shows the <see cref="SaveNotice"/> once, as soon as progress turns out not to
+/// be loadable or savable. While a write has failed during play it tries the save again every few
+/// seconds, so the progress kept in memory reaches the disk as soon as the disk takes it; the strip that
+/// says so is shown when the first write fails and goes once the save is written.
+/// It also shows a strip of the same kind when the statistics file was damaged or cannot be kept.
 /// </summary>
 public sealed class SaveWatch : Component, IFrameUpdate
 {
     public const string ObjectName = "SaveWatch";
 
+    /// <summary>The strip that tells the player about the statistics file.</summary>
+    public const string StatsNoticeName = "StatsNotice";
+
+    /// <summary>Seconds between two tries of a save that could not be written.</summary>
+    public const float RetrySeconds = 3f;
+
     private bool _noticeShown;
+    private GameObject? _unsavedNotice;
+    private bool _unsavedTold;
+    private double _nextRetry;
 
     /// <summary>Called as each scene is built; the first call checks the directory and sets the watch up.</summary>
     public static void Ensure(Runtime runtime)
@@ -27,9 +42,45 @@ public sealed class SaveWatch : Component, IFrameUpdate
 
     public void Update()
     {
+        if (GameStats.TakeNotice() is { } stats)
+            SaveNotice.Show(Runtime, StatsNoticeName, stats == StatsNotice.Damaged ? TranslateVariableText.m_statsDamaged : TranslateVariableText.m_statsUnsaved, SaveNotice.Alarm);
+        WatchUnsaved();
         if (_noticeShown || !SaveOutage.Holds)
             return;
         _noticeShown = true;
         SaveNotice.Show(Runtime);
+    }
+
+    private void WatchUnsaved()
+    {
+        if (!UnsavedProgress.Holds)
+        {
+            if (_unsavedTold)
+                Saved();
+            return;
+        }
+        var now = Runtime.Time.Time;
+        if (!_unsavedTold)
+        {
+            // Told at once, in the frame of the failed write or the one after; the first try again comes later.
+            _unsavedTold = true;
+            _nextRetry = now + RetrySeconds;
+            _unsavedNotice = SaveNotice.Show(Runtime, UnsavedProgress.DiskFull ? TranslateVariableText.m_saveRetryingDiskFull : TranslateVariableText.m_saveRetrying);
+            return;
+        }
+        if (now < _nextRetry)
+            return;
+        _nextRetry = now + RetrySeconds;
+        if (UnsavedProgress.Retry())
+            Saved();
+    }
+
+    /// <summary>Everything is on the disk again: the strip that said it was not goes, if the player left it.</summary>
+    private void Saved()
+    {
+        _unsavedTold = false;
+        if (_unsavedNotice is { IsDestroyed: false } strip)
+            strip.Destroy();
+        _unsavedNotice = null;
     }
 }

@@ -1,4 +1,5 @@
 using Lexomira.Engine;
+using Lexomira.Game.Board;
 using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Screens;
@@ -19,13 +20,25 @@ public sealed class TextVictory : Component
         victorytext.Text = phrases[Runtime.Platform.Random.Range(0, phrases.Length)];
     }
 
-    /// <summary>Opens the level after the one just played, as its level button would; after the last level, the level selection.</summary>
+    /// <summary>
+    /// Opens the level after the one just played, as its level button would. After the last level comes the
+    /// end of the game (the level selection after a replay of it); after the daily puzzle, the main menu.
+    /// </summary>
     public static void OpenNextLevel(Runtime runtime)
     {
+        // Asked again before the board has loaded, it would move on by one more level.
+        if (runtime.HasPendingLoad)
+            return;
+        var play = BoardPlay.Of(runtime);
+        if (play.IsDaily)
+        {
+            runtime.LoadScene(BuildIndex.MainMenu);
+            return;
+        }
         var next = LevelBulding.indexT + 1;
         if (next >= TranslateVariableText.wordsInLevel.Length)
         {
-            runtime.LoadScene(BuildIndex.LevelSelection);
+            runtime.LoadScene(play.Kind == BoardKind.Replay ? BuildIndex.LevelSelection : BuildIndex.End);
             return;
         }
         LevelBulding.indexT = next;

@@ -27,11 +27,12 @@ public sealed class LangList : Component
 
     private readonly SaveValue newsaves = new();
 
-    private readonly string[] langTranslate = ["English", "Français", "Русский", "Español", "Português", "Deutsch", "Italiano"];
+    private readonly string[] langTranslate = ["English", "Français", "Русский", "Español", "Português (Brasil)", "Deutsch", "Italiano"];
 
     protected override void Start()
     {
-        if (!File.Exists(SavesXMLLogic.SavePath))
+        // A session that plays from memory (the file cannot be written) has its save there, with no file.
+        if (!SavesXMLLogic.HasSave)
         {
             newsaves.sound = true;
             SavesXMLLogic.SavesValues(newsaves);

@@ -14,13 +14,13 @@ public static partial class TranslateVariableText
     /// <summary>Word between the two numbers of the board's progress line.</summary>
     public static readonly ImmutableArray<string> m_of =
     [
-        "of", "de", "из", "de", "de", "von", "di",
+        "of", "sur", "из", "de", "de", "von", "di",
     ];
 
     /// <summary>Hint panel title; shown upper-cased.</summary>
     public static readonly ImmutableArray<string> m_help =
     [
-        "HELP", "AIDE", "ПОДСКАЗКА", "AYUDA", "AJUDA", "HILFE", "ASSISTENZA",
+        "HELP", "AIDE", "ПОДСКАЗКА", "AYUDA", "AJUDA", "HILFE", "AIUTO",
     ];
 
     /// <summary>Hint panel label of the free shuffle.</summary>

@@ -35,8 +35,8 @@ public static partial class TranslateVariableText
         ["one square", "one word", "all squares"],
         ["une tuile", "un mot", "toutes les tuiles"],
         ["одну клетку", "одно слово", "все клетки"],
-        ["un cuadrado", "una palabra", "todo cuadrado"],
-        ["um quadrado", "uma palavra", "tudo quadrado"],
+        ["un cuadrado", "una palabra", "todos los cuadrados"],
+        ["um quadrado", "uma palavra", "todos os quadrados"],
         ["ein Quadrat", "ein Wort", "alle Quadrate"],
         ["un quadrato", "una parola", "tutti i quadrati"],
     ];
@@ -45,12 +45,12 @@ public static partial class TranslateVariableText
     private static readonly ImmutableArray<ImmutableArray<string>> _bravoRows =
     [
         ["Excellent!", "Perfect!", "Well done!", "Good job!"],
-        ["Excellent!", "Parfait!", "Félicitation!", "Bravo!"],
+        ["Excellent!", "Parfait!", "Félicitations!", "Bravo!"],
         ["Отлично!", "Замечательно!", "Успех!", "Браво!"],
         ["¡Excelente!", "¡Correcto!", "¡Perfecto!", "¡Muy bien!", "¡Qué bien!"],
         ["Excelente!", "Correto!", "Perfeito!", "Muito bem!", "Bravo!"],
         ["Ausgezeichnet!", "Richtig!", "Perfekt!", "Gut gemacht!", "Good job!"],
-        ["Eccellente!", "Perfetto!", "Congratulazione!", "Brava!"],
+        ["Eccellente!", "Perfetto!", "Congratulazioni!", "Bravo!"],
     ];
 
     /// <summary>

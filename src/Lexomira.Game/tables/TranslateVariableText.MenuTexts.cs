@@ -8,13 +8,13 @@ public static partial class TranslateVariableText
     /// <summary>Main menu play button.</summary>
     public static readonly ImmutableArray<string> m_play =
     [
-        "PLAY", "JOUER", "ИГРАТЬ", "JUGAR", "JOGAR", "SPIEL", "GIOCARE",
+        "PLAY", "JOUER", "ИГРАТЬ", "JUGAR", "JOGAR", "SPIELEN", "GIOCARE",
     ];
 
     /// <summary>Main menu language button; shown lower-cased.</summary>
     public static readonly ImmutableArray<string> m_languageLabel =
     [
-        "language", "langue", "язык", "lengua", "língua", "Sprache", "lingua",
+        "language", "langue", "язык", "idioma", "língua", "Sprache", "lingua",
     ];
 
     /// <summary>Main menu tile-size heading.</summary>
@@ -23,16 +23,16 @@ public static partial class TranslateVariableText
         "choose the size of the game tiles",
         "choisissez la taille des tuiles de jeu",
         "выбери размер игровых плиток",
-        "elija el Tamaño de las fichas del juego",
-        "escolha o tamanho jogos de blocos",
+        "elija el tamaño de las fichas del juego",
+        "escolha o tamanho das peças do jogo",
         "wählen Sie die Größe der Spielsteine",
-        "scegli la dimensione delle piastrelle di gioco",
+        "scegli la dimensione delle tessere",
     ];
 
     /// <summary>Main menu standard-tile option.</summary>
     public static readonly ImmutableArray<string> sizetile2 =
     [
-        "standard", "norme", "стандартный", "norma", "padrão", "standard", "standard",
+        "standard", "standard", "стандартный", "normal", "padrão", "normal", "standard",
     ];
 
     /// <summary>Main menu big-tile option.</summary>
@@ -45,29 +45,29 @@ public static partial class TranslateVariableText
     public static readonly ImmutableArray<string> pleasewait =
     [
         "please wait...",
-        "s'il vous plaît attendez...",
-        "пожалуйста подождите...",
+        "veuillez patienter...",
+        "пожалуйста, подождите...",
         "por favor, espere...",
-        "por favor aguarde...",
-        "bitte warten sie...",
-        "vi prego, aspettate...",
+        "por favor, aguarde...",
+        "bitte warten Sie...",
+        "attendere, prego...",
     ];
 
     /// <summary>Level selection heading; shown lower-cased.</summary>
     public static readonly ImmutableArray<string> m_chooseLevel =
     [
         "choose level",
-        "choisir niveau",
+        "choisir un niveau",
         "выбери уровень",
-        "eligir el nivel",
+        "elegir el nivel",
         "escolher o nível",
-        "Ebene wählen",
+        "Level wählen",
         "scegliere il livello",
     ];
 
     /// <summary>Level button caption, followed by a space and the level number.</summary>
     public static readonly ImmutableArray<string> m_level =
     [
-        "level", "niveau", "уровень", "nivel", "nível", "Ebene", "livello",
+        "level", "niveau", "уровень", "nivel", "nível", "Level", "livello",
     ];
 }

@@ -54,6 +54,8 @@ internal static class UiDumpJson
                 json.WriteBoolean("on", on);
             if (e.Value is { } value)
                 json.WriteNumber("value", Math.Round(value, 4));
+            if (e.Focused)
+                json.WriteBoolean("focused", true);
             if (e.Icons is { } icons)
             {
                 json.WriteStartArray("icons");

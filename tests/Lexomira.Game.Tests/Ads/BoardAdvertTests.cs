@@ -1,6 +1,7 @@
 using Lexomira.Ads.Scripted;
 using Lexomira.Engine;
 using Lexomira.Game.Ads;
+using Lexomira.Game.Scenes;
 using Lexomira.Game.Tests.Board;
 
 namespace Lexomira.Game.Tests.Ads;
@@ -107,6 +108,41 @@ public sealed class BoardAdvertTests
 
         play.Host.Tap(button);
 
+        Assert.Equal(1, network.Video.Shows);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hint_refused_for_want_of_coins_offers_a_ready_video_there_and_then(bool ready)
+    {
+        using var play = Play();
+        var network = Network(play);
+        play.Game.WriteSave(s =>
+        {
+            s.languageCount = 0;
+            s.coins = 10;
+        });
+        play.Open(level: 1);
+        if (ready)
+            network.Video.CompleteLoad();
+        play.Host.Step(2);
+        var button = play.Host.Runtime.FindObject("VideoButton", includeInactive: true)!;
+        Assert.False(button.ActiveSelf);
+
+        play.Host.Tap(play.Host.Find("HintButton"));
+        play.Host.StepSeconds(0.5f);
+        play.Host.Tap(play.Host.Find("SquareHintButton"));
+
+        // The refusal is as it was: nothing charged, the coins shake; the video comes at once, not 30 s later.
+        Assert.Equal(10, play.Game.ReadSave().coins);
+        Assert.Equal(BoardScene.CoinsShake, play.Host.Find("Coins").GetComponent<Animator>()!.PlayingClip);
+        Assert.Equal(ready, button.ActiveSelf);
+        if (!ready)
+            return;
+        Assert.Equal(AdMAnager.OfferClip, button.GetComponent<Animator>()!.PlayingClip);
+        play.Host.StepSeconds(0.5f);
+        play.Host.Tap(button);
         Assert.Equal(1, network.Video.Shows);
     }
 }

@@ -2,6 +2,7 @@ using Lexomira.Ads;
 using Lexomira.Ads.Demo;
 using Lexomira.Engine;
 using Lexomira.Game.Ads;
+using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Tests.Ads;
 
@@ -151,5 +152,47 @@ public sealed class DemoAdViewsTests
             NewBanner().SetVisible(true);
         });
         Assert.Equal(2, Strips(shownOnly: true));
+    }
+
+    [Theory]
+    [InlineData(1, "Récompense dans 5 s", "Récompense obtenue : 10 pièces", "Fermer", "VIDÉO AVEC RÉCOMPENSE (DÉMO)", "VI,DÉ,O!")]
+    [InlineData(2, "Награда через 5 с", "Получено монет: 10", "Закрыть", "ВИДЕО С НАГРАДОЙ (ДЕМО)", "ВИ,ДЕ,О!")]
+    [InlineData(5, "Belohnung in 5 s", "Belohnung erhalten: 10 Münzen", "Schließen", "DEMO-VIDEO MIT BELOHNUNG", "VI,DE,O!")]
+    public void The_rewarded_video_speaks_the_players_language(int slot, string countdown, string paid, string close, string heading, string squares)
+    {
+        using var game = Game(out _);
+        game.State.LanguageSlot = slot;
+        Show(game, v => v.ShowRewardedVideo(Video(5f)));
+        game.Host.Step();
+
+        var video = game.Host.Find("RewardedVideo");
+        string Text(string name) => video.FindDescendant(name)!.GetComponent<Label>()!.Text;
+        Assert.Equal((countdown, close, heading), (Text("Countdown"), Text("Caption"), Text("Heading")));
+        Assert.Equal(squares, string.Join(",", video.FindDescendant("Clip")!.GetComponentsInChildren<Label>().Select(l => l.Text)));
+        Assert.StartsWith(TranslateVariableText.m_adNotReal[slot] + " · ", Text("Unit"), StringComparison.Ordinal);
+        game.Host.StepSeconds(5.5f);
+        Assert.Equal(paid, Text("Countdown"));
+    }
+
+    [Fact]
+    public void A_banner_shown_after_a_change_of_language_speaks_the_new_one()
+    {
+        using var game = Game(out _);
+        var views = new DemoAdViews(game.Runtime);
+        string[] BannerTexts() => [.. game.Runtime.OverlayRoot.Children.Single(c => c.Name == "Banner" && c.ActiveSelf).GetComponentsInChildren<Label>().Select(l => l.Text)];
+        void OneBoard(Action<string[]> check)
+        {
+            var strip = views.AddBanner("banner-unit", AdSize.Banner, AdPosition.Bottom);
+            Show(game, _ => strip.SetVisible(true));
+            game.Host.Step();
+            check(BannerTexts());
+            Show(game, _ => strip.SetVisible(false));
+        }
+
+        OneBoard(texts => Assert.Contains("Demo advert", texts));
+        game.State.LanguageSlot = 6;
+        OneBoard(texts => Assert.Equal(["ANNUNCIO", "Annuncio dimostrativo", "Non viene mostrata alcuna pubblicità reale · banner-unit"], texts));
+        game.State.LanguageSlot = 0;
+        OneBoard(texts => Assert.Equal(["AD", "Demo advert", "No real advert is shown · banner-unit"], texts));
     }
 }

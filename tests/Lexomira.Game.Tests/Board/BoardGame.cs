@@ -70,5 +70,14 @@ internal sealed class BoardGame : IDisposable
         Host.Step();
     }
 
+    /// <summary>Opens the hint panel and taps one of its offers, as a player buys a hint.</summary>
+    public void Offer(string button)
+    {
+        Host.Tap(Host.Find("HintButton"));
+        Host.StepSeconds(0.4f);
+        Host.Tap(Host.Find(button));
+        Host.StepSeconds(0.4f);
+    }
+
     public void Dispose() => Game.Dispose();
 }

@@ -65,16 +65,8 @@ public sealed class CompositionTests
         Assert.Equal(BoardGame.Tile(decoy).tileText.Text, play.Line);
     }
 
-    public static TheoryData<int> Accents() => new(Enumerable.Range(0, TranslateVariableText.color.Length));
-
-    private static float Contrast(Color a, Color b)
-    {
-        var (x, y) = (a.Luminance + 0.05f, b.Luminance + 0.05f);
-        return MathF.Max(x, y) / MathF.Min(x, y);
-    }
-
     [Theory]
-    [MemberData(nameof(Accents))]
+    [MemberData(nameof(Legibility.Accents), MemberType = typeof(Legibility))]
     public void Every_accent_leaves_the_hint_caption_and_a_selected_squares_letters_readable(int accent)
     {
         using var content = new LevelFixture();
@@ -89,13 +81,13 @@ public sealed class CompositionTests
         play.Tap(square);
         play.Host.Step();
 
-        Assert.True(Contrast(fill, button.Find("Face/Caption")!.GetComponent<Label>()!.Color) >= 4.5f);
+        Assert.True(Legibility.Contrast(fill, button.Find("Face/Caption")!.GetComponent<Label>()!.Color) >= 4.5f);
         // The letters stay white as a selected square's are; a light accent outlines them in dark ink.
         Assert.Equal(Color.White, letters.Color);
         var outlined = letters.Outline.A > 0f;
-        Assert.Equal(Contrast(fill, Color.White) < 4.5f, outlined);
+        Assert.Equal(Legibility.Contrast(fill, Color.White) < 4.5f, outlined);
         if (outlined)
-            Assert.True(Contrast(fill, letters.Outline) >= 4.5f);
+            Assert.True(Legibility.Contrast(fill, letters.Outline) >= 4.5f);
 
         play.Tap(square);
         play.Host.Step();

@@ -1,5 +1,9 @@
 using Lexomira.Engine;
+using Lexomira.Game.Board;
+using Lexomira.Game.Level;
 using Lexomira.Game.Scenes;
+using Lexomira.Game.Screens;
+using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Tests.Board;
 
@@ -26,7 +30,7 @@ public sealed class ResetProgressTests
     }
 
     [Fact]
-    public void Confirming_resets_only_the_current_languages_progress_and_keeps_its_decoys()
+    public void Confirming_resets_only_the_current_languages_progress_decoys_included()
     {
         using var game = Screen(3);
         game.WriteSave(s =>
@@ -54,9 +58,44 @@ public sealed class ResetProgressTests
         var save = game.ReadSave();
         Assert.Equal((0, 5, 400), (save.progress_ended_levels[4], save.progress_ended_levels[2], save.coins));
         Assert.All(new[] { save.indexSolvedWords[4], save.indexTakeHintSmall[4], save.iTHS[4], save.indexTakeHint[4] }, Assert.Empty);
-        Assert.Equal(["AB", "CD"], save.falseName[4]);
+        Assert.Empty(save.falseName[4]);
         game.Host.Step();
         Assert.Null(game.Runtime.FindObject("ResetButton"));
+    }
+
+    [Fact]
+    public void After_a_reset_the_first_level_shows_decoys_cut_from_its_own_words()
+    {
+        using var game = new GameHarness();
+        // Decoys drawn for the level that was open: no word of the first level holds these slices.
+        string[] stale = ["QX", "QX", "ZQ", "XJ", "JQ"];
+        game.WriteSave(s =>
+        {
+            s.languageCount = 0;
+            s.progress_ended_levels[0] = 6;
+            s.falseName[0].AddRange(stale);
+        });
+        game.State.LanguageSlot = 0;
+        game.Host.Boot(BuildIndex.LevelSelection);
+        game.Host.StepSeconds(0.5f);
+        game.Host.Tap(game.Host.Find("ResetButton"));
+        game.Host.StepSeconds(0.4f);
+        game.Host.Tap(game.Host.Find("ConfirmButton"));
+        game.Host.StepSeconds(0.4f);
+
+        game.Host.Tap(game.Host.Find("LContent").Children[0].GetComponent<LevelContent>()!.level.GameObject);
+        game.Host.RunUntil(() => game.Runtime.ActiveSceneIndex == BuildIndex.Board, 120, "the first level's board");
+        game.Host.Step();
+
+        var board = game.State.Board!;
+        var words = board.GetComponent<CreateTextTile>()!.Lname;
+        var slices = words.SelectMany(w => WordSlices.Cut(w, false)).Select(DisplayCase.Upper).ToHashSet();
+        var decoys = board.TilesContainer.Select(t => t.GetComponent<PrefabComponentTiles>()!)
+            .Where(t => t.indexbutton == PrefabComponentTiles.DecoyIndex).Select(t => t.tileText.Text).ToList();
+        Assert.Equal(0, game.State.LevelIndex);
+        Assert.InRange(decoys.Count, 5, 10);
+        Assert.All(decoys, d => Assert.Contains(d, slices));
+        Assert.Equal(decoys, game.ReadSave().falseName[0].Select(DisplayCase.Upper));
     }
 
     [Fact]

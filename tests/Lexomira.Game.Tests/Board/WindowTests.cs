@@ -86,7 +86,7 @@ public sealed class WindowTests
         play.Open();
         play.Spell(0);
         play.Host.StepSeconds(0.4f);
-        Assert.Equal("NO A FEW MINUTES IS NOT A PITY", play.Host.Find("RateButton").GetComponentInChildren<Label>()!.Text);
+        Assert.Equal("NO, I DON'T MIND A FEW MINUTES", play.Host.Find("RateButton").GetComponentInChildren<Label>()!.Text);
 
         play.Host.Tap(play.Host.Find("RateButton"));
         play.Host.StepSeconds(0.3f);
@@ -130,12 +130,13 @@ public sealed class WindowTests
     }
 
     [Fact]
-    public void After_the_last_level_the_next_button_leads_to_the_level_selection()
+    public void After_the_last_level_the_next_button_leads_to_the_end_of_the_game()
     {
         using var play = new BoardGame();
         play.Game.WriteSave(s =>
         {
             s.rate = true;
+            s.progress_ended_levels[0] = 49;
             s.indexSolvedWords[0].AddRange(Enumerable.Range(1, 9));
         });
         play.Open(level: 49);
@@ -144,6 +145,9 @@ public sealed class WindowTests
 
         play.Host.Tap(play.Host.Find("NextButton"));
 
+        Assert.Equal(BuildIndex.End, play.Host.Runtime.ActiveSceneIndex);
+        Assert.Equal(TranslateVariableText.m_endTitle[0], play.Host.Find("EndTitle").GetComponent<Label>()!.Text);
+        play.Host.Tap(play.Host.Find("ReplayButton"));
         Assert.Equal(BuildIndex.LevelSelection, play.Host.Runtime.ActiveSceneIndex);
     }
 

@@ -7,8 +7,8 @@ namespace Lexomira.Game.Tests.Content;
 
 /// <summary>
 /// Holds every shipped level to what the board relies on: as many words as the level table says,
-/// upper-case letters only, no word twice in a language, one drawable picture per word, and word
-/// files that the authoring compiler reproduces from the level sources.
+/// upper-case letters only (a hyphen may join two parts), no word twice in a language, one drawable
+/// picture per word, and word files that the authoring compiler reproduces from the level sources.
 /// </summary>
 public sealed class LevelContentTests
 {
@@ -55,7 +55,8 @@ public sealed class LevelContentTests
         {
             Assert.NotEmpty(w);
             // Every letter must have a capital form: ß, for one, would stay lower case on the tiles.
-            Assert.True(w.All(c => char.IsLetter(c) && char.IsUpper(c)), $"'{w}' is not upper-case letters only");
+            // A hyphen may join two parts (T-SHIRT), never start, end or double.
+            Assert.True(w.Split('-').All(part => part.Length > 0 && part.All(c => char.IsLetter(c) && char.IsUpper(c))), $"'{w}' is not upper-case letters only");
         });
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lexomira.Engine;
 using Lexomira.Game.Hints;
 using Lexomira.Game.Scenes;
@@ -60,13 +61,13 @@ public sealed class HintPriceTests
     }
 
     /// <summary>
-    /// Replaying level index 1 while a 20-word level is open: the open level's lists name word 15,
-    /// which has no square on this board.
+    /// Replaying level index 1 while a 20-word level is open: the open level's lists (which name word 15,
+    /// no word of this board) are not this board's; the replay's hint charges its price and leaves them alone.
     /// </summary>
     [Theory]
-    [InlineData("SquareHintButton")]
-    [InlineData("WordHintButton")]
-    public void A_saved_word_that_is_not_on_this_board_is_never_charged_for(string offer)
+    [InlineData("SquareHintButton", 70)]
+    [InlineData("WordHintButton", 210)]
+    public void A_hint_in_a_replay_leaves_the_open_levels_saved_lists_alone(string offer, int price)
     {
         using var play = new HintPlay(s =>
         {
@@ -84,13 +85,19 @@ public sealed class HintPriceTests
             s.indexTakeHint[0].Add(15);
             s.indexSolvedWords[0].Add(16);
         });
-        var saved = play.SaveBytes;
+        var before = play.Save;
 
         play.Offer(offer);
 
-        Assert.Equal(saved, play.SaveBytes);
-        Assert.Equal("1000", play.CoinsLabel);
-        Assert.Empty(play.MarkedSquares());
-        Assert.Contains(GetHints.NothingLeft, play.Log);
+        var after = play.Save;
+        Assert.Equal((1000 - price).ToString(CultureInfo.InvariantCulture), play.CoinsLabel);
+        Assert.Equal(1000 - price, after.coins);
+        Assert.NotEmpty(play.MarkedSquares());
+        Assert.Equal(before.indexTakeHintSmall[0], after.indexTakeHintSmall[0]);
+        Assert.Equal(before.iTHS[0], after.iTHS[0]);
+        Assert.Equal(before.indexTakeHint[0], after.indexTakeHint[0]);
+        Assert.Equal(before.indexSolvedWords[0], after.indexSolvedWords[0]);
+        Assert.Equal(before.falseName[0], after.falseName[0]);
+        Assert.Equal(2, after.progress_ended_levels[0]);
     }
 }

@@ -119,11 +119,24 @@ public sealed class SaveFileTests : IDisposable
 
         SavesXMLLogic.SavesValues(save);
 
-        Assert.Equal(["Филе сохранений не найден"], _platform.Errors);
+        var errors = _platform.Errors.ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Equal("Филе сохранений не найден", errors[0]);
         Assert.Equal(7, save.coins);
         Assert.Equal(new int[7], save.progress_ended_levels);
         if (way == "the record breaks the file's shape")
+        {
+            // Nothing could be made of it, so the save stays as it was.
+            Assert.StartsWith("the save could not be made: ", errors[1], StringComparison.Ordinal);
             Assert.Equal(before, File.ReadAllBytes(_platform.SavePath));
+            Assert.Equal(previous.coins, SavesXMLLogic.LoadSave()!.coins);
+        }
+        else
+        {
+            // The record is kept in memory, and is what the session reads, until the file takes it.
+            Assert.StartsWith($"the save file {_platform.SavePath} cannot be written (", errors[1], StringComparison.Ordinal);
+            Assert.Equal(7, SavesXMLLogic.LoadSave()!.coins);
+        }
         if (Directory.Exists(_platform.DataDirectory))
             Assert.Equal(expectedEntries, _platform.Entries());
     }

@@ -7,7 +7,7 @@ namespace Lexomira.Game.Tests.Screens;
 
 public sealed class LanguageSceneTests
 {
-    private static readonly string[] Captions = ["English", "Français", "Русский", "Español", "Português", "Deutsch", "Italiano"];
+    private static readonly string[] Captions = ["English", "Français", "Русский", "Español", "Português (Brasil)", "Deutsch", "Italiano"];
 
     [Fact]
     public void First_launch_writes_a_new_players_file_and_offers_seven_languages_in_slot_order()

@@ -63,7 +63,7 @@ public sealed class LevelSelectionTests
             var slider = lc.sliderlevelbutton;
             var open = lc.GameObject.Find("Open")!;
             Assert.Equal(
-                (a, expected, expected == State.Open, expected != State.Locked, (float)words),
+                (a, expected, expected != State.Locked, expected != State.Locked, (float)words),
                 (lc.count, StateOf(lc), lc.level.Interactable, lc.isclick, slider.MaxValue));
             Assert.Equal(expected switch { State.Done => words, State.Open => Math.Min(solved, words), _ => 0 }, slider.Value);
             // The open badge: as in the template on the open level, faded out when done, gone when locked.
@@ -103,7 +103,7 @@ public sealed class LevelSelectionTests
     [Theory]
     [InlineData(0, "choose level", "level 1", "level 50")]
     [InlineData(2, "выбери уровень", "уровень 1", "уровень 50")]
-    [InlineData(5, "ebene wählen", "Ebene 1", "Ebene 50")]
+    [InlineData(5, "level wählen", "Level 1", "Level 50")]
     public void Captions_and_the_heading_follow_the_current_language(int slot, string heading, string first, string last)
     {
         using var game = new GameHarness();
@@ -152,10 +152,9 @@ public sealed class LevelSelectionTests
     }
 
     [Theory]
-    [InlineData(3)]
     [InlineData(5)]
     [InlineData(49)]
-    public void Done_and_locked_levels_take_no_click(int tapped)
+    public void Locked_levels_take_no_click(int tapped)
     {
         using var game = new GameHarness();
         OpenLevels(game, slot: 0, progress: 4);
@@ -172,18 +171,23 @@ public sealed class LevelSelectionTests
         Assert.Empty(game.Host.Sound!.Played);
     }
 
-    [Fact]
-    public void With_every_level_done_no_button_takes_a_click()
+    [Theory]
+    [InlineData(1, 3, "niveau 4")]
+    [InlineData(6, 49, "Livello 50")]
+    public void A_finished_level_says_it_is_a_replay_and_a_click_opens_it(int slot, int tapped, string caption)
     {
         using var game = new GameHarness();
-        OpenLevels(game, slot: 1, progress: 50);
+        OpenLevels(game, slot, progress: 50);
+        var button = Buttons(game)[tapped];
+        game.Do(() => game.Host.Find("LevelScroll").GetComponent<ScrollArea>()!.Reveal(button.GameObject));
+        game.Host.Step();
 
-        foreach (var button in Buttons(game))
-            button.level.SimulateClick();
-        game.Host.Step(2);
+        Assert.Equal(TranslateVariableText.m_replay[slot], button.GameObject.FindDescendant("Words")!.GetComponent<Label>()!.Text);
+        game.Host.Tap(button.GameObject);
+        game.Host.Step(3);
 
-        Assert.Equal(BuildIndex.LevelSelection, game.Runtime.ActiveSceneIndex);
-        Assert.Equal(0, game.State.LevelIndex);
+        Assert.Equal(BuildIndex.Board, game.Runtime.ActiveSceneIndex);
+        Assert.Equal((tapped, DisplayCase.Upper(caption)), (game.State.LevelIndex, game.Host.Find("LevelName").GetComponent<Label>()!.Text));
     }
 
     [Theory]

@@ -26,7 +26,7 @@ public sealed class MainMenuTests
     [Theory]
     [InlineData(0, "PLAY", "language", "choose the size of the game tiles", "standard", "big")]
     [InlineData(2, "ИГРАТЬ", "язык", "выбери размер игровых плиток", "стандартный", "большой")]
-    [InlineData(5, "SPIEL", "sprache", "wählen Sie die Größe der Spielsteine", "standard", "groß")]
+    [InlineData(5, "SPIELEN", "sprache", "wählen Sie die Größe der Spielsteine", "normal", "groß")]
     public void The_labels_come_from_the_text_tables_in_the_current_language(int slot, string play, string language, string heading, string normal, string big)
     {
         using var game = new GameHarness();
@@ -115,10 +115,10 @@ public sealed class MainMenuTests
 
         game.Host.StepSeconds(1f);
         game.Host.Tap(game.Host.FindByText("Deutsch"));
-        game.Host.Tap(game.Host.FindByText("SPIEL"));
+        game.Host.Tap(game.Host.FindByText("SPIELEN"));
         Assert.Equal(BuildIndex.LevelSelection, game.Runtime.ActiveSceneIndex);
-        var open = game.Host.All<LevelContent>().Single(l => l.level.Interactable);
-        Assert.Equal((6, "Ebene 7", 2f), (open.count, open.namesbutton.Text, open.sliderlevelbutton.Value));
+        var open = game.Host.All<LevelContent>().Single(l => l.level.Interactable && !l.check.GameObject.ActiveSelf);
+        Assert.Equal((6, "Level 7", 2f), (open.count, open.namesbutton.Text, open.sliderlevelbutton.Value));
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed class ScreenPartsTests
 
         game.Host.Boot(BuildIndex.LevelSelection);
 
-        Assert.Equal("por favor aguarde...", PleaseWaitText(game));
+        Assert.Equal("por favor, aguarde...", PleaseWaitText(game));
         Assert.Contains("файл сохранений не найден", game.Host.Log.Lines(LogLevel.Error));
     }
 

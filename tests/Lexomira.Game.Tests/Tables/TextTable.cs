@@ -11,7 +11,9 @@ internal static class TextTable
     [
         "m_play", "m_languageLabel", "sizetile1", "sizetile2", "sizetile3", "pleasewait", "m_chooseLevel",
         "m_level", "m_solved", "m_of", "m_help", "m_free", "m_rules", "m_helpText", "m_ok", "m_reset",
-        "m_eraseWarning", "m_nxt", "m_rate", "m_rateInvitationStart2", "m_rate2", "m_close2", "m_saveUnavailable", "m_saveDiskFull", "m_levelUnavailable",
+        "m_eraseWarning", "m_nxt", "m_rate", "m_rateInvitationStart2", "m_rate2", "m_close2", "m_saveUnavailable", "m_saveDiskFull", "m_saveRetrying", "m_saveRetryingDiskFull", "m_levelUnavailable",
+        "m_adTag", "m_adDemo", "m_adVideo", "m_adNotReal", "m_adBetweenWords", "m_adClose", "m_adRewardIn", "m_adRewardEarned",
+        "m_adClipDemo", "m_adClipVideo",
     ];
 
     public static ImmutableArray<string> Get(string name)
