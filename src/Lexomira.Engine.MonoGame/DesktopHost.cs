@@ -79,7 +79,9 @@ public sealed class DesktopHost : Game, IHost
             _graphics.PreferredBackBufferWidth = _windowed.Width;
             _graphics.PreferredBackBufferHeight = _windowed.Height;
         }
-        IsFixedTimeStep = options.Frames is not null;
+        // A run of a fixed number of frames keeps the 60 Hz pace from its first drawn frame on; that one is
+        // drawn as soon as it is ready, as in a player's run, rather than a frame's time after the start.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(FixedFrame);
         IsMouseVisible = true;
         Window.Title = "Lexomira";
@@ -121,6 +123,8 @@ public sealed class DesktopHost : Game, IHost
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts, _log);
         _input.Box = Letterbox.Fit(Window.ClientBounds.Width, Window.ClientBounds.Height);
         _watch = SdlEventWatch.TryInstall(_input.Pointer, Runtime.MarkChanged, _log);
+        if (_options.IconPath is { } icon)
+            WindowIcon.Set(Window.Handle, icon, _log);
         if (_watch is not null)
             _watch.KeyArrived = () => _keys.Arrived(_framesRun);
         Runtime.Boot(_options.StartScene);
@@ -201,6 +205,7 @@ public sealed class DesktopHost : Game, IHost
         Meter?.AddDeviceCounts(GraphicsDevice.Metrics.DrawCount, GraphicsDevice.Metrics.SpriteCount);
         Meter?.EndFrame();
         base.Draw(gameTime);
+        IsFixedTimeStep = _options.Frames is not null;
         if (last)
             Exit();
     }
