@@ -110,24 +110,24 @@ public sealed class WindowInputTests : IDisposable
     [Fact]
     public void Keys_reach_the_game_as_its_own_a_held_back_key_once_Shift_with_them_and_F11_only_the_window()
     {
-        Input.KeyDown(Keys.Escape);
-        Input.KeyDown(Keys.Escape); // held: the window system repeats it
-        Input.KeyDown(Keys.Enter);
-        Input.KeyDown(Keys.Enter);
-        Input.KeyUp(Keys.Escape);
-        Input.KeyDown(Keys.Escape);
-        Input.KeyDown(Keys.Back);
-        Input.KeyDown(Keys.Back);
-        Input.KeyDown(Keys.A); // letters come as typed text
-        Input.TextInput('ж');
-        Input.KeyUp(Keys.Enter);
-        Input.KeyDown(Keys.RightShift);
-        Input.KeyDown(Keys.Enter);
-        Input.KeyUp(Keys.RightShift);
-        Input.KeyDown(Keys.Delete);
-        Input.KeyDown(Keys.NumPad2);
-        Input.KeyDown(Keys.F11);
-        Input.KeyDown(Keys.F11);
+        // What the window system sends, in order: +key down (again while held: a repeat), -key up, 'text typed.
+        // Letters reach the game as the text they type, not as keys.
+        const string sent = "+Escape +Escape +Enter +Enter -Escape +Escape +Back +Back +A 'ж -Enter +RightShift +Enter -RightShift +Delete +NumPad2 +F11 +F11";
+        foreach (var step in sent.Split(' '))
+        {
+            switch (step[0])
+            {
+                case '+':
+                    Input.KeyDown(Enum.Parse<Keys>(step[1..]));
+                    break;
+                case '-':
+                    Input.KeyUp(Enum.Parse<Keys>(step[1..]));
+                    break;
+                default:
+                    Input.TextInput(step[1]);
+                    break;
+            }
+        }
         _host.Step();
 
         Assert.Equal(["Back", "Enter", "Back", "Backspace", "Backspace", "'ж'", "shift+Enter", "Delete", "Digit2"], Reached);
