@@ -4,6 +4,7 @@ using Lexomira.Game.Ads;
 using Lexomira.Game.Board;
 using Lexomira.Game.Hints;
 using Lexomira.Game.Level;
+using Lexomira.Game.Looks;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 

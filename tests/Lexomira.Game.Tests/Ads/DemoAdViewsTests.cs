@@ -1,7 +1,7 @@
 using Lexomira.Ads;
 using Lexomira.Ads.Demo;
 using Lexomira.Engine;
-using Lexomira.Game.Ads;
+using Lexomira.Game.Scenes;
 using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Tests.Ads;

@@ -3,10 +3,10 @@ using Lexomira.Ads;
 using Lexomira.Ads.Demo;
 using Lexomira.Engine;
 using Lexomira.Game.Level;
-using Lexomira.Game.Scenes;
+using Lexomira.Game.Looks;
 using Lexomira.Game.Tables;
 
-namespace Lexomira.Game.Ads;
+namespace Lexomira.Game.Scenes;
 
 /// <summary>
 /// Draws the demo network's adverts above every scene: a banner strip at the bottom, a full-screen
