@@ -31,6 +31,7 @@ internal static class Program
             return options.Command switch
             {
                 LaunchCommand.Help => Help(),
+                LaunchCommand.Version => PrintVersion(),
                 LaunchCommand.Author => Author(options),
                 _ => Play(options),
             };
@@ -49,6 +50,12 @@ internal static class Program
     private static int Help()
     {
         Console.WriteLine(CommandLine.Usage);
+        return 0;
+    }
+
+    private static int PrintVersion()
+    {
+        Console.WriteLine($"Lexomira {ProgramVersion.Current}");
         return 0;
     }
 
@@ -101,7 +108,7 @@ internal static class Program
             log.Error(lockProblem);
         IClock clock = options.Date is { } date ? new ManualClock(date) : new SystemClock();
         var platform = new Platform(dataDirectory, log, new RandomSource(options.Seed), new DesktopUrlOpener(log), clock);
-        log.Info($"Lexomira starting; data in {dataDirectory}");
+        log.Info($"Lexomira {ProgramVersion.Current} starting; data in {dataDirectory}");
         var ads = AdSettings.Default with { Mode = options.Ads };
 
         var dump = options.UiDump is { } dumpPath ? new UiDumpFile(dumpPath, log) : null;
@@ -120,6 +127,7 @@ internal static class Program
             using var host = new DesktopHost(game.Runtime, game.Fonts, new DesktopHostOptions
             {
                 Window = options.Window,
+                IconPath = Path.Combine(content, "icon", "lexomira-256.png"),
                 FullScreen = options.FullScreen,
                 StartScene = start.BuildIndex,
                 Frames = options.Frames,

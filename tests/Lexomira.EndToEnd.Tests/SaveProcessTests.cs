@@ -87,8 +87,17 @@ public sealed class SaveProcessTests(Xunit.Abstractions.ITestOutputHelper output
             Assert.Null(problem);
             Assert.Null(DataDirectoryLock.TryTake(_data, out _));
         }
-        using var again = DataDirectoryLock.TryTake(_data, out _);
-        Assert.NotNull(again);
+        // A program another test starts at that moment holds a copy of the open file until its start
+        // has closed it, so the lock comes free within moments rather than at once.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var again = DataDirectoryLock.TryTake(_data, out _);
+        while (again is null && clock.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(10);
+            again = DataDirectoryLock.TryTake(_data, out _);
+        }
+        using (again)
+            Assert.NotNull(again);
     }
 
     [LinuxFact]

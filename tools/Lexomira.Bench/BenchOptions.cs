@@ -12,7 +12,8 @@ internal sealed record BenchOptions
                    drawing the same, and the idle main menu; each window part in a process of its own
                lexomira-bench --part NAME [--draw-list FILE] [--frames N] [--window WxH] [--content DIR]
                    one part in this process: scene, bare, menu, board, record (the board's frame into
-                   the --draw-list FILE), bareboard (that FILE drawn bare)
+                   the --draw-list FILE), bareboard (that FILE drawn bare), window (a bare MonoGame
+                   window that draws one frame and ends, to hold the game's start against)
                lexomira-bench --saves N
                    measure the cost of a save, in a folder of its own
 

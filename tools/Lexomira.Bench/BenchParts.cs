@@ -37,6 +37,10 @@ internal static class BenchParts
                 case "bare":
                     Bare(contentRoot, window, frames);
                     break;
+                case "window":
+                    using (var bare = new BareWindow(window))
+                        bare.Run();
+                    break;
                 case "menu":
                     Menu(platform, contentRoot, window);
                     break;
@@ -50,7 +54,7 @@ internal static class BenchParts
                     BareBoard(contentRoot, DrawListFile(options), window, frames);
                     break;
                 default:
-                    throw new BenchUsageException($"no benchmark part '{part}' (scene, bare, menu, board, record, bareboard)");
+                    throw new BenchUsageException($"no benchmark part '{part}' (scene, bare, menu, board, record, bareboard, window)");
             }
             foreach (var error in sink.Lines(LogLevel.Error))
                 Console.Error.WriteLine($"error: {error}");

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lexomira.Engine;
+using Lexomira.Game.Looks;
 using Lexomira.Game.Progress;
-using Lexomira.Game.Scenes;
 using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Screens;

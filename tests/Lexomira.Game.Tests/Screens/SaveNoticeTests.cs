@@ -1,3 +1,4 @@
+using Lexomira.Ads.Scripted;
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Game.Screens;
@@ -60,7 +61,7 @@ public sealed class SaveNoticeTests
             // A file where the directory should be: no one, root included, can create a file inside it.
             var data = Path.Combine(parent, "data");
             File.WriteAllText(data, "");
-            using var state = new GameState();
+            using var state = new GameState(runtime => new ScriptedAdNetwork(runtime.MainThread.Post));
             var host = new HeadlessHost(Game.Scenes.GameScenes.All, RepositoryPaths.Content, data, state: state);
 
             host.Boot(BuildIndex.Language);
