@@ -14,6 +14,9 @@ public sealed class NoticeRoom : Component, IFrameUpdate
     /// <summary>Raise the bottom edge and keep the top where it is, rather than move the whole object.</summary>
     public bool Shrink { get; init; }
 
+    /// <summary>Canvas pixels to make: the strip's whole room, or less for what reaches only a little way into it.</summary>
+    public float By { get; init; } = SaveNotice.Room;
+
     private bool _made;
 
     // A list that got shorter brings the control the keyboard is on back into view once it is laid out again.
@@ -28,7 +31,7 @@ public sealed class NoticeRoom : Component, IFrameUpdate
         if (shown == _made)
             return;
         _made = shown;
-        var room = shown ? SaveNotice.Room : -SaveNotice.Room;
+        var room = shown ? By : -By;
         var rect = GameObject.Rect;
         if (Shrink)
         {

@@ -15,7 +15,7 @@ namespace Lexomira.Game.Screens;
 public sealed class SaveNotice : Component, IFrameUpdate
 {
     /// <summary>Canvas pixels the strip takes at the bottom, its margin included.</summary>
-    public const float Room = 146f;
+    public const float Room = 142f;
     public const string ObjectName = "SaveNotice";
 
     public static readonly Color Alarm = Color.FromHex("#8E2C2C");

@@ -135,6 +135,8 @@ public sealed class SaveNoticeTests
         var shown = with.Where(e => e.Visible is not null).ToList();
         Assert.NotEmpty(shown);
         Assert.All(shown, e => Assert.False(strip.Contains(e.Visible!.Value.Center), $"{e.Path} \"{e.Text}\" lies under the strip."));
+        // Nor does it cut into the edge of a control, as long as the control is not part of a list.
+        Assert.All(shown.Where(e => e.Role != UiRole.Label && !Scrolls(e)), e => Assert.True(strip.Intersect(e.Visible!.Value).Height <= 0f, $"{e.Path} \"{e.Text}\" reaches under the strip."));
         Assert.Equal(Pressable(without), Pressable(with));
         // The control the screen opened on (the open level in the shorter list) is still wholly in view.
         game.Host.Step();
