@@ -29,12 +29,14 @@ internal static class EndScene
         var text = WindowKit.Caption(card, "EndText", 290f, new Vector2(820, 270), 54f, Theme.Ink);
         text.Text = TranslateVariableText.m_endText[slot];
 
-        var (_, daily) = WindowKit.Button(background, "DailyButton", Top, ButtonSize, new Vector2(0, 1400), Theme.LanguageColors[3], 64f, () =>
+        var (dailyButton, daily) = WindowKit.Button(background, "DailyButton", Top, ButtonSize, new Vector2(0, 1400), Theme.LanguageColors[3], 64f, () =>
         {
             Click.ClickSou();
             root.Runtime.LoadScene(BuildIndex.Daily);
         });
         daily.Text = TranslateVariableText.m_daily[slot];
+        // Enter goes on to the day's puzzle, the first thing the screen offers.
+        root.AddComponent(new StartFocus { Target = dailyButton });
         var (_, replay) = WindowKit.Button(background, "ReplayButton", Top, ButtonSize, new Vector2(0, 1620), Theme.LanguageColors[2], 64f, () =>
         {
             Click.ClickSou();

@@ -23,6 +23,24 @@ public sealed class KeyboardPlayTests
     private static string[] Words(int level) =>
         File.ReadAllText(Path.Combine(RepositoryPaths.Content, $"level_{level}", "text", "en.txt")).Trim().Split(',');
 
+    [Theory]
+    [InlineData(BuildIndex.End, "DailyButton")]
+    [InlineData(BuildIndex.Statistics, "ThisLanguage")]
+    public void The_end_and_statistics_screens_open_with_the_keyboard_on_their_first_control(int scene, string control)
+    {
+        using var game = new GameHarness();
+        game.WriteSave(s => s.languageCount = 0);
+        game.Host.Boot(scene);
+        game.Host.Step(2);
+
+        var focused = game.Runtime.Focused?.GameObject;
+
+        Assert.NotNull(focused);
+        var named = game.Runtime.ActiveScene!.Root.Find("Background/" + control) ?? game.Runtime.ActiveScene.Root.Find(control);
+        Assert.NotNull(named);
+        Assert.True(focused == named || focused.IsDescendantOf(named), $"the focus is on {focused.Name}");
+    }
+
     [Fact]
     public void From_a_fresh_start_Tab_and_Enter_reach_the_board_typed_words_complete_it_and_Enter_goes_on_to_the_next_level()
     {
