@@ -1,4 +1,3 @@
-using Vector2 = System.Numerics.Vector2;
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -8,8 +7,9 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Lexomira.Engine.MonoGame;
 
 /// <summary>
-/// The engine in a desktop window: each update feeds the pointer and keys in canvas coordinates and
-/// steps the runtime by the real frame duration; each draw renders the canvas letterboxed into the window.
+/// The engine in a desktop window: each update feeds the pointer and keys in canvas coordinates (see
+/// <see cref="WindowInput"/>) and steps the runtime by the real frame duration; each draw renders the
+/// canvas letterboxed into the window.
 /// A frame in which nothing changed is not drawn: the window keeps showing the last one, and the program
 /// sleeps until an event arrives or a timer is due (see <see cref="IdleFrames"/>).
 /// </summary>
@@ -24,14 +24,12 @@ public sealed class DesktopHost : Game, IHost
     private readonly DesktopHostOptions _options;
     private readonly Log _log;
     private readonly GameFonts? _fonts;
-    private readonly HashSet<Keys> _held = [];
     private readonly KeyLatency _keys = new();
     private long _keysDelivered;
     private SpriteBatchRenderer? _renderer;
     private readonly DesktopPictureWriter _pictures;
     private SdlEventWatch? _watch;
-    private MouseState _lastMouse;
-    private Letterbox _inputBox;
+    private readonly WindowInput _input;
     private WindowSize _windowed;
     private readonly ScenePreparation _scenes;
     private Action? _afterFrame;
@@ -81,15 +79,18 @@ public sealed class DesktopHost : Game, IHost
             _graphics.PreferredBackBufferWidth = _windowed.Width;
             _graphics.PreferredBackBufferHeight = _windowed.Height;
         }
-        IsFixedTimeStep = options.Frames is not null;
+        // A run of a fixed number of frames keeps the 60 Hz pace from its first drawn frame on; that one is
+        // drawn as soon as it is ready, as in a player's run, rather than a frame's time after the start.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(FixedFrame);
         IsMouseVisible = true;
         Window.Title = "Lexomira";
         Window.AllowUserResizing = true;
-        Window.KeyDown += OnKeyDown;
-        Window.KeyUp += (_, e) => _held.Remove(e.Key);
+        _input = new WindowInput(runtime.Input, ToggleFullScreen);
+        Window.KeyDown += (_, e) => _input.KeyDown(e.Key);
+        Window.KeyUp += (_, e) => _input.KeyUp(e.Key);
         // Typed text comes with the keyboard layout applied: Cyrillic, accented letters, a question mark.
-        Window.TextInput += (_, e) => Runtime.Input.TextInput(e.Character);
+        Window.TextInput += (_, e) => _input.TextInput(e.Character);
         Window.ClientSizeChanged += (_, _) => Runtime.MarkChanged();
     }
 
@@ -99,7 +100,7 @@ public sealed class DesktopHost : Game, IHost
     internal IFrameMeter? Meter { get; set; }
 
     /// <summary>Where the canvas sits in the window, as of the last frame.</summary>
-    public Letterbox Letterbox => _inputBox;
+    public Letterbox Letterbox => _input.Box;
 
     /// <summary>0 once the run ended as asked; 1 when a screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
@@ -120,8 +121,10 @@ public sealed class DesktopHost : Game, IHost
     protected override void LoadContent()
     {
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts, _log);
-        _inputBox = Letterbox.Fit(Window.ClientBounds.Width, Window.ClientBounds.Height);
-        _watch = SdlEventWatch.TryInstall(OnPointer, Runtime.MarkChanged, _log);
+        _input.Box = Letterbox.Fit(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        _watch = SdlEventWatch.TryInstall(_input.Pointer, Runtime.MarkChanged, _log);
+        if (_options.IconPath is { } icon)
+            WindowIcon.Set(Window.Handle, icon, _log);
         if (_watch is not null)
             _watch.KeyArrived = () => _keys.Arrived(_framesRun);
         Runtime.Boot(_options.StartScene);
@@ -135,9 +138,9 @@ public sealed class DesktopHost : Game, IHost
         if (_lastFrame)
             return;
         var client = Window.ClientBounds;
-        _inputBox = Letterbox.Fit(client.Width, client.Height);
+        _input.Box = Letterbox.Fit(client.Width, client.Height);
         if (_watch is null)
-            PollMouse();
+            _input.Poll(Mouse.GetState(Window));
         // A long pause is clamped (a stalled window), except the time the program chose to sleep.
         var dt = (_options.Frames is null ? Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, LongestFrame + _slept) : FixedFrame) * _options.Speed;
         _slept = 0f;
@@ -202,6 +205,7 @@ public sealed class DesktopHost : Game, IHost
         Meter?.AddDeviceCounts(GraphicsDevice.Metrics.DrawCount, GraphicsDevice.Metrics.SpriteCount);
         Meter?.EndFrame();
         base.Draw(gameTime);
+        IsFixedTimeStep = _options.Frames is not null;
         if (last)
             Exit();
     }
@@ -227,85 +231,6 @@ public sealed class DesktopHost : Game, IHost
             renderer.End();
         }
     }
-
-    // Input mapping, from here to ToggleFullScreen: the window's pointer and keys as the runtime's canvas
-    // input. It is wired in the constructor (keys), LoadContent (the pointer watch) and Update (polling).
-    private void OnPointer(PointerEvent e)
-    {
-        var p = _inputBox.ToCanvas(e.WindowPosition);
-        switch (e.Kind)
-        {
-            case PointerEventKind.Down:
-                Runtime.Input.PointerMove(p);
-                Runtime.Input.PointerDown(p);
-                break;
-            case PointerEventKind.Move:
-                Runtime.Input.PointerMove(p);
-                break;
-            case PointerEventKind.Up:
-                Runtime.Input.PointerUp(p);
-                break;
-            case PointerEventKind.Wheel:
-                Runtime.Input.Wheel(p, e.Wheel);
-                break;
-            case PointerEventKind.SecondaryDown:
-                Runtime.Input.SecondaryClick(p);
-                break;
-        }
-    }
-
-    private void PollMouse()
-    {
-        var mouse = Mouse.GetState(Window);
-        var at = new Vector2(mouse.X, mouse.Y);
-        if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y)
-            OnPointer(new PointerEvent(PointerEventKind.Move, at, 0f));
-        if (mouse.LeftButton != _lastMouse.LeftButton)
-            OnPointer(new PointerEvent(mouse.LeftButton == ButtonState.Pressed ? PointerEventKind.Down : PointerEventKind.Up, at, 0f));
-        if (mouse.RightButton == ButtonState.Pressed && _lastMouse.RightButton != ButtonState.Pressed)
-            OnPointer(new PointerEvent(PointerEventKind.SecondaryDown, at, 0f));
-        var wheel = (mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue) / 120f;
-        if (wheel != 0f)
-            OnPointer(new PointerEvent(PointerEventKind.Wheel, at, wheel));
-        _lastMouse = mouse;
-    }
-
-    private void OnKeyDown(object? sender, InputKeyEventArgs e)
-    {
-        // Held keys repeat; a back key held down must not walk back through every scene, nor Enter
-        // press a button again and again. Taking back letters and moving the focus may repeat.
-        if (!_held.Add(e.Key) && !RepeatingKeys.Contains(e.Key))
-            return;
-        if (e.Key == Keys.F11)
-        {
-            ToggleFullScreen();
-            return;
-        }
-        if (KeyOf(e.Key) is { } key)
-            Runtime.Input.KeyDown(key, _held.Contains(Keys.LeftShift) || _held.Contains(Keys.RightShift));
-    }
-
-    private static readonly HashSet<Keys> RepeatingKeys = [Keys.Back, Keys.Delete, Keys.Tab, Keys.Up, Keys.Down, Keys.Left, Keys.Right];
-
-    /// <summary>The engine's key for a key of the keyboard; letters and signs come as typed text instead.</summary>
-    internal static Key? KeyOf(Keys key) => key switch
-    {
-        Keys.Escape => Key.Back,
-        Keys.Enter => Key.Enter,
-        Keys.Space => Key.Space,
-        Keys.Tab => Key.Tab,
-        Keys.Back => Key.Backspace,
-        Keys.Delete => Key.Delete,
-        Keys.Up => Key.Up,
-        Keys.Down => Key.Down,
-        Keys.Left => Key.Left,
-        Keys.Right => Key.Right,
-        Keys.F1 => Key.F1,
-        Keys.D1 or Keys.NumPad1 => Key.Digit1,
-        Keys.D2 or Keys.NumPad2 => Key.Digit2,
-        Keys.D3 or Keys.NumPad3 => Key.Digit3,
-        _ => null,
-    };
 
     private void ToggleFullScreen()
     {

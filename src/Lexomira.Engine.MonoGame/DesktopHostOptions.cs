@@ -3,6 +3,9 @@ namespace Lexomira.Engine.MonoGame;
 /// <summary>How the desktop host opens its window and how long it runs.</summary>
 public sealed record DesktopHostOptions
 {
+    /// <summary>A PNG file the window takes as its icon; null keeps the framework's.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>The window's client size; null fits the display.</summary>
     public WindowSize? Window { get; init; }
 

@@ -17,20 +17,50 @@ public sealed class MonoGameSoundOutput : ISoundOutput, IDisposable
 
     private MonoGameSoundOutput(Log log) => _log = log;
 
-    /// <summary>The device's output, or the silent one, with one line in the log, when the machine has no sound device.</summary>
+    /// <summary>
+    /// The device's output, or the silent one when the machine has no sound device. Either way the sound
+    /// library's own messages about the device (printed by the system's sound layer while it looks for a
+    /// card) come to the log as one line instead of to the console.
+    /// </summary>
     public static ISoundOutput Create(Log log)
     {
-        try
+        Exception? failure = null;
+        var opened = NativeErrorOutput.Capture(() =>
         {
-            // Opening the device happens on the first sound effect; a tenth of a second of silence finds out.
-            using var probe = new SoundEffect(new byte[4410], 22050, AudioChannels.Mono);
-            return new MonoGameSoundOutput(log);
-        }
-        catch (Exception e)
+            try
+            {
+                // Opening the device happens on the first sound effect; a tenth of a second of silence finds out.
+                using var probe = new SoundEffect(new byte[4410], 22050, AudioChannels.Mono);
+                return true;
+            }
+            catch (Exception e)
+            {
+                failure = e;
+                return false;
+            }
+        }, out var written);
+        var said = NativeErrorOutput.Messages(written);
+        if (!opened)
         {
-            log.Info($"No sound device ({e.GetType().Name}: {e.Message}); the game plays silently.");
+            log.Info($"No sound device ({Reason(failure!, said)}); the game plays silently.");
             return new SilentSoundOutput();
         }
+        if (said.Count > 0)
+            log.Info($"Sound device opened; the sound library said: {string.Join("; ", said)}");
+        return new MonoGameSoundOutput(log);
+    }
+
+    // The library's exception only points at the console; what it printed there says why.
+    private static string Reason(Exception failure, IReadOnlyList<string> said)
+    {
+        var message = failure.Message.Replace(", see console output for details", "", StringComparison.Ordinal).TrimEnd('.');
+        var reason = $"{failure.GetType().Name}: {message}";
+        return said.Count switch
+        {
+            0 => reason,
+            1 => $"{reason}: {said[0]}",
+            _ => $"{reason}: {said[0]} ... {said[^1]}",
+        };
     }
 
     public int Play(SoundClip clip, float volume)

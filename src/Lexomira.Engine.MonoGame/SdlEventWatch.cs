@@ -11,7 +11,6 @@ namespace Lexomira.Engine.MonoGame;
 /// </summary>
 internal sealed unsafe class SdlEventWatch : IDisposable
 {
-    private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.so", "SDL2"];
     private const uint WindowEvent = 0x200;
     private const uint KeyDownEvent = 0x300;
     private const uint TextInputEvent = 0x303;
@@ -46,7 +45,7 @@ internal sealed unsafe class SdlEventWatch : IDisposable
     {
         try
         {
-            if (!TryLoadLibrary(out var library)
+            if (!SdlLibrary.TryLoad(out var library)
                 || !NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var add)
                 || !NativeLibrary.TryGetExport(library, "SDL_DelEventWatch", out var del))
             {
@@ -73,24 +72,9 @@ internal sealed unsafe class SdlEventWatch : IDisposable
     /// <summary>The name of the video driver the window system runs on ("x11", "wayland", "offscreen"...), or null.</summary>
     public static string? CurrentVideoDriver()
     {
-        if (!TryLoadLibrary(out var library) || !NativeLibrary.TryGetExport(library, "SDL_GetCurrentVideoDriver", out var current))
+        if (!SdlLibrary.TryLoad(out var library) || !NativeLibrary.TryGetExport(library, "SDL_GetCurrentVideoDriver", out var current))
             return null;
         return Marshal.PtrToStringUTF8(((delegate* unmanaged[Cdecl]<IntPtr>)current)());
-    }
-
-    private static bool TryLoadLibrary(out IntPtr library)
-    {
-        var assembly = typeof(Microsoft.Xna.Framework.Game).Assembly;
-        foreach (var name in LibraryNames)
-        {
-            // The copy the game ships under runtimes/<platform>/native first: that is the one whose queue holds the events.
-            var bundled = Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", name);
-            if ((File.Exists(bundled) && NativeLibrary.TryLoad(bundled, out library))
-                || NativeLibrary.TryLoad(name, assembly, DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.ApplicationDirectory, out library))
-                return true;
-        }
-        library = IntPtr.Zero;
-        return false;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -1,5 +1,4 @@
 using Lexomira.Ads;
-using Lexomira.Ads.Demo;
 using Lexomira.Engine;
 using Lexomira.Game.Ads;
 using Lexomira.Game.Board;
@@ -19,12 +18,12 @@ public sealed class GameState : IDisposable
     private readonly Func<Runtime, IAdNetwork> _makeAdNetwork;
     private IAdNetwork? _adNetwork;
 
-    /// <param name="adSettings">The identifiers and the demo network's behaviour; the build's defaults when left out.</param>
-    /// <param name="adNetwork">Makes the network for the runtime on first use; the demo network over <paramref name="adSettings"/> when left out.</param>
-    public GameState(AdSettings? adSettings = null, Func<Runtime, IAdNetwork>? adNetwork = null)
+    /// <param name="adNetwork">Makes the network for the runtime on first use.</param>
+    /// <param name="adSettings">The identifiers the ad manager asks for; the build's defaults when left out.</param>
+    public GameState(Func<Runtime, IAdNetwork> adNetwork, AdSettings? adSettings = null)
     {
         AdSettings = adSettings ?? AdSettings.Default;
-        _makeAdNetwork = adNetwork ?? (runtime => new DemoAdNetwork(AdSettings, runtime.MainThread.Post, new DemoAdViews(runtime)));
+        _makeAdNetwork = adNetwork;
     }
 
     /// <summary>The state of the runtime running on this thread.</summary>

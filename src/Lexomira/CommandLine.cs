@@ -28,6 +28,7 @@ internal static class CommandLine
           --speed X             run game time X times as fast as the clock (0.1 to 20), for scripted checks
           --ads demo|fail|off   demo adverts (default), demo adverts whose loads all fail, or none
           --date YYYY-MM-DD     play as if today were this date (the daily puzzle, streaks), for scripted checks
+          --version             print the program's name and version
           -h, --help            show this help
 
         Author options:
@@ -79,7 +80,8 @@ internal static class CommandLine
             }
             options = (options.Command, arg) switch
             {
-                (_, "-h" or "--help") => Help(options, Flag),
+                (_, "-h" or "--help") => Answer(options, LaunchCommand.Help, Flag),
+                (_, "--version") => Answer(options, LaunchCommand.Version, Flag),
                 (LaunchCommand.Play, "--data-dir") => options with { DataDirectory = NonEmpty(arg, Value()) },
                 (LaunchCommand.Play, "--seed") => options with { Seed = Integer(arg, Value(), int.MinValue) },
                 (LaunchCommand.Play, "--window") => options with { Window = Window(Value()) },
@@ -100,7 +102,7 @@ internal static class CommandLine
                     ? $"unknown option '{arg}'"
                     : $"unknown option '{arg}' for {options.Command.ToString().ToLowerInvariant()}"),
             };
-            if (options.Command == LaunchCommand.Help)
+            if (options.Command is LaunchCommand.Help or LaunchCommand.Version)
                 return options;
         }
         if (options.Screenshot is not null && options.Frames is null)
@@ -114,10 +116,11 @@ internal static class CommandLine
         return options;
     }
 
-    private static LaunchOptions Help(LaunchOptions options, Action flag)
+    // Help and the version answer at once, whatever the rest of the line says.
+    private static LaunchOptions Answer(LaunchOptions options, LaunchCommand command, Action flag)
     {
         flag();
-        return options with { Command = LaunchCommand.Help };
+        return options with { Command = command };
     }
 
     private static LaunchOptions Headless(LaunchOptions options, Action flag)

@@ -3,6 +3,7 @@ using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Engine.MonoGame;
 using Lexomira.Game;
+using Lexomira.Game.Scenes;
 
 namespace Lexomira;
 
@@ -39,7 +40,8 @@ internal sealed class Composition : IDisposable
         var fonts = GameFonts.Load(contentRoot, platform.Log);
         ITextMeasurer measurer = fonts is null ? new ApproximateTextMeasurer() : new FontTextMeasurer(fonts);
         var output = sound ? MonoGameSoundOutput.Create(platform.Log) : new SilentSoundOutput();
-        var state = new GameState(ads ?? AdSettings.Default);
+        var adverts = ads ?? AdSettings.Default;
+        var state = new GameState(GameScenes.DemoAdverts(adverts), adverts);
         var runtime = new Runtime(new RuntimeOptions(platform, new ContentResources(contentRoot), measurer, output, scenes) { State = state });
         return new Composition(runtime, state, fonts);
     }

@@ -4,5 +4,6 @@ internal enum LaunchCommand
 {
     Play,
     Help,
+    Version,
     Author,
 }

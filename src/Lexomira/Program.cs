@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Lexomira.Ads;
 using Lexomira.Authoring;
 using Lexomira.Engine;
@@ -30,6 +31,7 @@ internal static class Program
             return options.Command switch
             {
                 LaunchCommand.Help => Help(),
+                LaunchCommand.Version => PrintVersion(),
                 LaunchCommand.Author => Author(options),
                 _ => Play(options),
             };
@@ -48,6 +50,12 @@ internal static class Program
     private static int Help()
     {
         Console.WriteLine(CommandLine.Usage);
+        return 0;
+    }
+
+    private static int PrintVersion()
+    {
+        Console.WriteLine($"Lexomira {ProgramVersion.Current}");
         return 0;
     }
 
@@ -100,7 +108,7 @@ internal static class Program
             log.Error(lockProblem);
         IClock clock = options.Date is { } date ? new ManualClock(date) : new SystemClock();
         var platform = new Platform(dataDirectory, log, new RandomSource(options.Seed), new DesktopUrlOpener(log), clock);
-        log.Info($"Lexomira starting; data in {dataDirectory}");
+        log.Info($"Lexomira {ProgramVersion.Current} starting; data in {dataDirectory}");
         var ads = AdSettings.Default with { Mode = options.Ads };
 
         var dump = options.UiDump is { } dumpPath ? new UiDumpFile(dumpPath, log) : null;
@@ -119,6 +127,7 @@ internal static class Program
             using var host = new DesktopHost(game.Runtime, game.Fonts, new DesktopHostOptions
             {
                 Window = options.Window,
+                IconPath = Path.Combine(content, "icon", "lexomira-256.png"),
                 FullScreen = options.FullScreen,
                 StartScene = start.BuildIndex,
                 Frames = options.Frames,
@@ -153,10 +162,51 @@ internal static class Program
     /// <summary>Runs either host the same way, keeping the UI tree, if asked, as it shows in <paramref name="window"/>.</summary>
     private static int Run(IHost host, Runtime runtime, UiDumpFile? dump, Func<Letterbox> window, Log log)
     {
+        using var stop = StopOnSignals(runtime);
         var code = host.Run(dump is null ? null : () => dump.AfterFrame(runtime, window()));
         dump?.Flush(runtime);
+        runtime.Close();
         log.Info("Lexomira stopped");
         return code;
+    }
+
+    /// <summary>
+    /// A session that ends (SIGHUP, SIGTERM) or Ctrl+C in a terminal ends the game as closing its window
+    /// does, at the end of the frame under way, rather than where it stands: the board's time played is
+    /// written and the lock let go. A second signal of the same kind stops it at once.
+    /// </summary>
+    private static Disposables StopOnSignals(Runtime runtime)
+    {
+        var registrations = new Disposables();
+        foreach (var signal in (PosixSignal[])[PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP])
+        {
+            try
+            {
+                var told = 0;
+                registrations.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    // A second one, should the game not end, stops it where it stands.
+                    if (Interlocked.Exchange(ref told, 1) == 1)
+                        return;
+                    context.Cancel = true;
+                    runtime.MainThread.Post(runtime.Platform.Quit);
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Left to the system's own way on a platform without it.
+            }
+        }
+        return registrations;
+    }
+
+    private sealed class Disposables : List<IDisposable>, IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var d in this)
+                d.Dispose();
+        }
     }
 
     private static int Author(LaunchOptions options)

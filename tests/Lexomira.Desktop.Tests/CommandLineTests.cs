@@ -63,6 +63,15 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--version")]
+    [InlineData("--seed 3 --version --bogus")]
+    [InlineData("author --version")]
+    public void Version_wins_over_everything_after_it(string line)
+    {
+        Assert.Equal(LaunchCommand.Version, Parse(line).Command);
+    }
+
+    [Theory]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--seed", "--seed needs a value")]
     [InlineData("--seed ten", "whole number")]

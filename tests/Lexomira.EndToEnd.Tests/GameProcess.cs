@@ -10,17 +10,40 @@ internal sealed class GameProcess : IDisposable
     private readonly StringBuilder _output = new();
     private readonly DateTime _started;
 
-    private GameProcess(Process process)
+    private GameProcess(Process process, DateTime launched)
     {
         _process = process;
-        _started = process.StartTime.ToUniversalTime();
+        _started = StartTime(process, launched);
         _process.OutputDataReceived += (_, e) => Append(e.Data);
         _process.ErrorDataReceived += (_, e) => Append(e.Data);
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
     }
 
-    public static string Program => typeof(Lexomira.CommandLine).Assembly.Location;
+    // The system's start time; a program that has already ended (the native build answers a bad
+    // command line within milliseconds) has none to read, and started when it was launched.
+    private static DateTime StartTime(Process process, DateTime launched)
+    {
+        try
+        {
+            return process.StartTime.ToUniversalTime();
+        }
+        catch (InvalidOperationException)
+        {
+            return launched;
+        }
+    }
+
+    /// <summary>
+    /// The program under test: the built assembly, run by the .NET host, or the native executable that
+    /// <c>LEXOMIRA_TEST_PROGRAM</c> names (the packaged build), run as it is.
+    /// </summary>
+    public static string Program => NativeProgram ?? typeof(Lexomira.CommandLine).Assembly.Location;
+
+    private static string? NativeProgram =>
+        Environment.GetEnvironmentVariable("LEXOMIRA_TEST_PROGRAM") is { Length: > 0 } path
+            ? File.Exists(path) ? Path.GetFullPath(path) : throw new FileNotFoundException($"LEXOMIRA_TEST_PROGRAM names {path}, which is not there.")
+            : null;
 
     /// <summary>The benchmark, a program of its own beside the game.</summary>
     public static string Bench => typeof(Lexomira.Bench.BenchCommand).Assembly.Location;
@@ -59,18 +82,21 @@ internal sealed class GameProcess : IDisposable
         var dump = Array.IndexOf(args, "--ui-dump");
         if (dump >= 0 && dump + 1 < args.Length && !how.KeepWhatIsAtTheTreePath)
             DeleteEarlierTree(args[dump + 1]);
-        var info = new ProcessStartInfo(how.Launcher.Count > 0 ? how.Launcher[0] : DotnetHost())
+        // The packaged build runs by itself; an assembly runs through the .NET host.
+        var program = how.Program ?? Program;
+        List<string> command = [.. how.Launcher];
+        if (how.Program is not null || NativeProgram is null)
+            command.Add(DotnetHost());
+        command.Add(program);
+        var info = new ProcessStartInfo(command[0])
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = how.WorkingDirectory ?? "",
         };
-        foreach (var arg in how.Launcher.Skip(1))
+        foreach (var arg in command.Skip(1))
             info.ArgumentList.Add(arg);
-        if (how.Launcher.Count > 0)
-            info.ArgumentList.Add(DotnetHost());
-        info.ArgumentList.Add(how.Program ?? Program);
         var display = how.Display;
         var environment = how.Environment;
         foreach (var arg in args)
@@ -89,7 +115,8 @@ internal sealed class GameProcess : IDisposable
             else
                 info.Environment[name] = value;
         }
-        return new GameProcess(Process.Start(info)!);
+        var launched = DateTime.UtcNow;
+        return new GameProcess(Process.Start(info)!, launched);
     }
 
     /// <summary>Waits for the program to end and returns its exit code; fails with its output past the deadline.</summary>

@@ -47,7 +47,12 @@ internal sealed class GameUi
             if (TryRead() is { } tree && tree.Frame > after && condition(tree))
                 return tree;
             if (_game.HasExited)
+            {
+                // Its last tree may have landed between the read above and its end.
+                if (TryRead() is { } last && last.Frame > after && condition(last))
+                    return last;
                 Assert.Fail($"The game ended while waiting for {what}.\n{Context()}");
+            }
             if (clock.Elapsed > limit)
                 Assert.Fail($"Waited {limit.TotalSeconds} s for {what}.\n{Context()}");
             Thread.Sleep(40);

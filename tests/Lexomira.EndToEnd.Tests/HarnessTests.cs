@@ -22,9 +22,18 @@ public sealed class HarnessTests : IDisposable
     public void A_tree_left_at_the_dump_path_by_another_process_is_never_taken_for_the_games()
     {
         File.WriteAllText(Dump, TreeOf(Environment.ProcessId));
-        using var game = GameProcess.Start(display: null, "--data-dir", _data, "--headless", "--frames", "600", "--ui-dump", Dump);
+        // The game is held until the earlier tree has landed, so that even the native build, which plays
+        // these frames in a few milliseconds, cannot end before it.
+        var go = Path.Combine(_data, "go");
+        var start = new GameStart(null)
+        {
+            Environment = new Dictionary<string, string?> { ["GO"] = go },
+            Launcher = ["sh", "-c", "while [ ! -e \"$GO\" ]; do sleep 0.01; done; exec \"$@\"", "sh"],
+        };
+        using var game = GameProcess.Start(start, "--data-dir", _data, "--headless", "--frames", "600", "--ui-dump", Dump);
         // As a slow rename of the earlier run's last write could land after the new game started.
         File.WriteAllText(Dump, TreeOf(Environment.ProcessId));
+        File.WriteAllText(go, "");
         var ui = new GameUi(game, Dump, new Xdotool(":0"));
 
         var first = ui.WaitFor(_ => true, "the game's first tree");

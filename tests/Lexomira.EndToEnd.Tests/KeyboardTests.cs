@@ -29,6 +29,9 @@ public sealed class KeyboardTests(XDisplay display) : WindowTestBase(display)
         var rules = ui.WaitFor(t => t.Modal == "Board/RulesWindow" && t.Focused is not null, "the rules window with its button focused", TimeSpan.FromSeconds(30));
         Assert.EndsWith("RulesWindow/Panel/OkButton", rules.Focused!.Path, StringComparison.Ordinal);
         ui.WaitForPath("RulesWindow/Panel/OkButton");
+        // A window takes Enter once it has been shown a moment (60 frames a second).
+        var shown = rules.Frame + (long)Math.Ceiling(Modal.KeyWaitSeconds * 60) + 6;
+        ui.WaitFor(t => t.Frame >= shown && t.Modal == "Board/RulesWindow", "the rules window shown a second");
         ui.Press("Return");
         ui.WaitFor(t => t.SceneIndex == BuildIndex.Board && t.Modal is null, "the rules window to close");
 

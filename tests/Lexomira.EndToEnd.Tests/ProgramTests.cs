@@ -38,6 +38,18 @@ public sealed class ProgramTests
     }
 
     [LinuxFact]
+    public void Version_prints_the_name_and_the_version_the_project_file_gives()
+    {
+        var project = System.Xml.Linq.XDocument.Load(Path.Combine(RepositoryPaths.Root, "src", "Lexomira", "Lexomira.csproj"));
+        var version = project.Descendants("Version").Single().Value;
+        using var game = GameProcess.Start(display: null, "--seed", "3", "--version");
+
+        Assert.Equal(0, game.WaitForExit(Deadline));
+        Assert.Equal($"Lexomira {version}", game.Output.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+$", version);
+    }
+
+    [LinuxFact]
     public void A_headless_run_plays_its_frames_without_a_display_and_saves_as_a_window_would()
     {
         var data = Directory.CreateTempSubdirectory("lexomira-headless-").FullName;

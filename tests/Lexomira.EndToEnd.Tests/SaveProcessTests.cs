@@ -16,6 +16,51 @@ public sealed class SaveProcessTests(Xunit.Abstractions.ITestOutputHelper output
 
     private GameProcess Headless(int frames) => GameProcess.Start(display: null, "--data-dir", _data, "--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    /// <summary>
+    /// A player who closes the game on a board, with no word solved in the last minute: the time played
+    /// there is in the statistics, as when the board is left for another screen.
+    /// </summary>
+    [Fact]
+    public void The_time_played_on_a_board_reaches_the_statistics_when_the_game_ends_there()
+    {
+        // 300 frames of a fifth of a second: a minute of play on the daily board, with no word solved.
+        using var game = GameProcess.Start(display: null, "--data-dir", _data, "--headless", "--frames", "300", "--speed", "12", "--scene", "Daily", "--ads", "off");
+
+        Assert.Equal(0, game.WaitForExit(Deadline));
+        using var stats = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_data, "lexomira.stats.json")));
+        var played = stats.RootElement.GetProperty("all").GetProperty("secondsPlayed").GetDouble();
+        Assert.InRange(played, 55.0, 61.0);
+    }
+
+    /// <summary>
+    /// The desktop session ends, or someone stops the game from a terminal: it ends as when its window is
+    /// closed, the board's time played written and the lock let go, instead of dying where it stands.
+    /// </summary>
+    [LinuxTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_game_told_to_stop_by_a_signal_ends_as_when_its_window_is_closed(string signal)
+    {
+        using var game = GameProcess.Start(display: null, "--data-dir", _data, "--headless", "--frames", "100000000", "--speed", "12", "--scene", "Daily", "--ads", "off");
+        var clock = Stopwatch.StartNew();
+        // The board asks for its adverts as it starts.
+        while (!game.Output.Contains("Adverts are turned off", StringComparison.Ordinal))
+        {
+            Assert.True(clock.Elapsed < Deadline, game.Output);
+            Thread.Sleep(20);
+        }
+        Thread.Sleep(500);
+
+        using (var kill = Process.Start("kill", [$"-{signal}", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+
+        Assert.Equal(0, game.WaitForExit(Deadline));
+        Assert.Contains("Lexomira stopped", game.Output, StringComparison.Ordinal);
+        using var stats = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_data, "lexomira.stats.json")));
+        Assert.True(stats.RootElement.GetProperty("all").GetProperty("secondsPlayed").GetDouble() > 0, game.Output);
+    }
+
     [LinuxFact]
     public void A_second_game_on_the_same_data_directory_is_refused_with_code_3()
     {
@@ -42,8 +87,17 @@ public sealed class SaveProcessTests(Xunit.Abstractions.ITestOutputHelper output
             Assert.Null(problem);
             Assert.Null(DataDirectoryLock.TryTake(_data, out _));
         }
-        using var again = DataDirectoryLock.TryTake(_data, out _);
-        Assert.NotNull(again);
+        // A program another test starts at that moment holds a copy of the open file until its start
+        // has closed it, so the lock comes free within moments rather than at once.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var again = DataDirectoryLock.TryTake(_data, out _);
+        while (again is null && clock.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(10);
+            again = DataDirectoryLock.TryTake(_data, out _);
+        }
+        using (again)
+            Assert.NotNull(again);
     }
 
     [LinuxFact]

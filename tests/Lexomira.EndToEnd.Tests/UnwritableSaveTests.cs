@@ -81,8 +81,16 @@ public sealed class UnwritableSaveTests(XDisplay display) : WindowTestBase(displ
             left -= BoardPlay.Buy(ui, "SquareHintButton");
         ui.WaitFor(t => t.Find(BoardPlay.CoinsLabel)?.Text == Coins(left), $"{left} coins after two squares");
 
-        // Back to the level selection, then through the language scene, which goes on to the main menu.
-        BoardPlay.Leave(ui);
+        // Back to the level selection and the main menu with the screens' own back buttons, the notice
+        // strip still shown: it hides neither them nor the coins.
+        var board = ui.WaitFor(t => t.SceneIndex == BuildIndex.Board && t.WithText(TranslateVariableText.m_saveUnavailable[0]).Any(), "the board with the notice");
+        var strip = board.Elements.First(e => e.Path.StartsWith("Overlay/SaveNotice", StringComparison.Ordinal)).Rect;
+        Assert.DoesNotContain(board.Elements, e => !e.Path.StartsWith("Overlay/", StringComparison.Ordinal) && e.Visible is { } v && strip.Contains(v.Center));
+        Assert.True(board.Find(BoardPlay.CoinsLabel)!.Visible is not null);
+        ui.Click(ui.WaitForPath("TopBar/BackButton"));
+        ui.WaitForScene(BuildIndex.LevelSelection);
+        ui.Click(ui.WaitForPath("Header/BackButton/Face"));
+        ui.WaitForScene(BuildIndex.MainMenu);
         OpenFirstLevel(ui);
         ui.WaitFor(t => t.Find(BoardPlay.CoinsLabel)?.Text == Coins(left), $"still {left} coins");
 

@@ -6,7 +6,7 @@ namespace Lexomira.EndToEnd.Tests;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute(bool needsXdotool = false)
+    public WindowFactAttribute(bool needsXdotool = false, bool needsXprop = false)
     {
         if (Environment.GetEnvironmentVariable("CI") is { Length: > 0 } ci && !ci.Equals("false", StringComparison.OrdinalIgnoreCase))
             return;
@@ -14,5 +14,7 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = reason;
         else if (needsXdotool && XDisplay.OnPath("xdotool") is null)
             Skip = "xdotool is not installed (apt-get install xdotool)";
+        else if (needsXprop && XDisplay.OnPath("xprop") is null)
+            Skip = "xprop is not installed (apt-get install x11-utils)";
     }
 }

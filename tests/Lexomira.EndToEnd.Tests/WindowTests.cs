@@ -1,4 +1,6 @@
+using Lexomira.Engine;
 using Lexomira.Engine.MonoGame;
+using Lexomira.Game.Progress;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -23,6 +25,43 @@ public sealed class WindowTests(XDisplay display) : WindowTestBase(display)
         Assert.Contains("Scene Language (0)", log, StringComparison.Ordinal);
         Assert.Single(log.Split('\n'), l => l.Contains("No sound device", StringComparison.Ordinal));
         Assert.Contains("Screenshot written", game.Output, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void The_sound_library_looking_for_a_card_prints_nothing_of_its_own_and_the_log_says_it_once()
+    {
+        // The system's sound layer, which on a machine without a card prints eight lines of complaints.
+        var alsa = new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "alsa" };
+        using var game = GameProcess.Start(Display, alsa, "--data-dir", Data, "--window", "540x960", "--frames", "5");
+
+        Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
+
+        Assert.DoesNotContain("ALSA lib", game.Output, StringComparison.Ordinal);
+        var sound = game.Output.Split('\n').Where(l => l.Contains("sound", StringComparison.OrdinalIgnoreCase)).ToList();
+        Assert.True(sound.Count <= 1, game.Output);
+        if (sound is [var line] && line.Contains("No sound device", StringComparison.Ordinal))
+            Assert.DoesNotContain("see console output", line, StringComparison.Ordinal);
+    }
+
+    [WindowFact(needsXdotool: true, needsXprop: true)]
+    public void The_window_shows_the_games_own_icon()
+    {
+        var dump = Path.Combine(Data, "ui.json");
+        using var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--frames", "600", "--ui-dump", dump);
+        var xdotool = new Xdotool(Display);
+        new GameUi(game, dump, xdotool).WaitForScene(BuildIndex.Language, TimeSpan.FromSeconds(30));
+
+        var icon = new Screenshot(Path.Combine(RepositoryPaths.Content, "icon", "lexomira-256.png"));
+        // A transparent corner, the blue plate, the paper of the first square and a letter of it.
+        (int X, int Y)[] points = [(0, 0), (128, 128), (60, 45), (70, 92), (200, 200)];
+        var read = xdotool.Icon(xdotool.WindowOf(game), points.Select(p => p.Y * icon.Width + p.X).ToArray());
+
+        Assert.Equal([(uint)icon.Width, (uint)icon.Height], read.Take(2));
+        var expected = points.Select(p => icon[p.X, p.Y]).Select(c => (uint)c.A << 24 | (uint)c.R << 16 | (uint)c.G << 8 | c.B);
+        Assert.Equal(expected, read.Skip(2));
+        // The points tell the icon apart from any other: a see-through corner and opaque, differing colours.
+        Assert.Equal((0u, 255u), (read[2] >> 24, read[3] >> 24));
+        Assert.True(read.Skip(2).Distinct().Count() >= 4, string.Join(", ", read.Select(v => v.ToString("x8", System.Globalization.CultureInfo.InvariantCulture))));
     }
 
     [WindowFact]
@@ -83,23 +122,58 @@ public sealed class WindowTests(XDisplay display) : WindowTestBase(display)
         Assert.NotEqual(bar, shot[400, 300]);
     }
 
+    /// <summary>Clicks Deutsch in the language scene and, in the main menu it leads to, quits with Escape; returns what the game printed.</summary>
+    private string ChooseDeutschAndQuit(string dump)
+    {
+        using var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--frames", "3600", "--ui-dump", dump);
+        var ui = new GameUi(game, dump, new Xdotool(Display));
+        ui.WaitForScene(BuildIndex.Language, TimeSpan.FromSeconds(30));
+        ui.ClickButton("Deutsch");
+        ui.WaitForScene(BuildIndex.MainMenu);
+        // Escape in the main menu quits, as the window's close does.
+        ui.Press("Escape");
+        Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
+        return game.Output;
+    }
+
+    [WindowFact(needsXdotool: true)]
+    public void A_returning_players_save_read_and_written_again_by_the_program_is_the_same_byte_for_byte()
+    {
+        // Progress in several languages, lists whose capacity is larger than their count, Cyrillic decoys,
+        // and no language chosen yet, so that the first click writes the file back.
+        var save = new SaveValue { coins = 4321, sizeTiles = 1, sound = false, rate = true };
+        save.progress_ended_levels[0] = 49;
+        save.progress_ended_levels[2] = 7;
+        save.indexSolvedWords[2].AddRange([0, 3, 5, 6, 9]);
+        save.indexTakeHintSmall[2].AddRange([1, 4]);
+        save.iTHS[2].Add(2);
+        save.indexTakeHint[6].AddRange(Enumerable.Range(0, 17));
+        save.falseName[2].AddRange(["ЖУ", "КО", "Я"]);
+        save.falseName[4].AddRange(["ÇÃ", "O"]);
+        WriteSave(save);
+        // What the runtime's own build of the game makes of it: read, the language set, written.
+        const string SaveFile = "lexomira.tovelbrook";
+        var expected = Directory.CreateDirectory(Path.Combine(Data, "expected")).FullName;
+        File.Copy(Path.Combine(Data, SaveFile), Path.Combine(expected, SaveFile));
+        using (Platform.Enter(new Platform(expected)))
+        {
+            var copy = new SaveValue();
+            copy.LoadSave();
+            copy.languageCount = 5;
+            copy.ValueSave();
+        }
+
+        ChooseDeutschAndQuit(Path.Combine(Data, "ui.json"));
+
+        Assert.Equal(File.ReadAllBytes(Path.Combine(expected, SaveFile)), File.ReadAllBytes(Path.Combine(Data, SaveFile)));
+        Assert.Equal((5, 4321, 49), (ReadSave().languageCount, ReadSave().coins, ReadSave().progress_ended_levels[0]));
+    }
+
     [WindowFact(needsXdotool: true)]
     public void A_real_click_on_Deutsch_stores_slot_five_and_the_next_start_goes_straight_to_the_main_menu()
     {
         var dump = Path.Combine(Data, "ui.json");
-        using (var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--frames", "3600", "--ui-dump", dump))
-        {
-            var ui = new GameUi(game, dump, new Xdotool(Display));
-            ui.WaitForScene(BuildIndex.Language, TimeSpan.FromSeconds(30));
-
-            ui.ClickButton("Deutsch");
-
-            ui.WaitForScene(BuildIndex.MainMenu);
-            // Escape in the main menu quits, as the window's close does.
-            ui.Press("Escape");
-            Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
-            Assert.Contains("Scene MainMenu (3)", game.Output, StringComparison.Ordinal);
-        }
+        Assert.Contains("Scene MainMenu (3)", ChooseDeutschAndQuit(dump), StringComparison.Ordinal);
         var saved = ReadSave();
         Assert.Equal((5, 180), (saved.languageCount, saved.coins));
 

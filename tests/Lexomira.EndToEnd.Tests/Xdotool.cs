@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Lexomira.EndToEnd.Tests;
 
-/// <summary>Sends real pointer input to a window on the test display.</summary>
+/// <summary>Sends real pointer input to a window on the test display, and reads what the window tells the window manager.</summary>
 internal sealed class Xdotool
 {
     private readonly string _display;
@@ -69,22 +69,38 @@ internal sealed class Xdotool
 
     private static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The window's icon as the window manager reads it (_NET_WM_ICON, through xprop): its width and height,
+    /// then the ARGB value of each pixel asked for, by its index in the rows.
+    /// </summary>
+    public IReadOnlyList<uint> Icon(string window, params int[] pixels)
+    {
+        var format = string.Concat(new[] { 0, 1 }.Concat(pixels.Select(p => p + 2)).Select(i => $" ${i.ToString(CultureInfo.InvariantCulture)}"));
+        string[] args = ["-id", window, "-notype", "-f", "_NET_WM_ICON", "32x", $" ={format}\n", "_NET_WM_ICON"];
+        var (code, output, error) = Execute("xprop", args);
+        Assert.True(code == 0, $"xprop {string.Join(' ', args)} failed: {error}");
+        var line = output.Trim();
+        Assert.True(line.StartsWith("_NET_WM_ICON =", StringComparison.Ordinal), $"the window has no icon: {line}");
+        return line["_NET_WM_ICON =".Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(v => uint.Parse(v.AsSpan(2), NumberStyles.HexNumber, CultureInfo.InvariantCulture)).ToList();
+    }
+
     public string Run(params string[] args)
     {
-        var (code, output, error) = Execute(args);
+        var (code, output, error) = Execute("xdotool", args);
         Assert.True(code == 0, $"xdotool {string.Join(' ', args)} failed: {error}");
         return output;
     }
 
     private (int Code, string Error) TryRun(params string[] args)
     {
-        var (code, _, error) = Execute(args);
+        var (code, _, error) = Execute("xdotool", args);
         return (code, error);
     }
 
-    private (int Code, string Output, string Error) Execute(string[] args)
+    private (int Code, string Output, string Error) Execute(string program, string[] args)
     {
-        var info = new ProcessStartInfo("xdotool")
+        var info = new ProcessStartInfo(program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -99,7 +115,7 @@ internal sealed class Xdotool
         if (!process.WaitForExit(30_000))
         {
             process.Kill();
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
+            Assert.Fail($"{program} {string.Join(' ', args)} did not finish");
         }
         return (process.ExitCode, output.Result, error.Result);
     }

@@ -4,6 +4,8 @@ public sealed class CoroutineTests
 {
     private sealed class Waiter : Component
     {
+        public Waiter() => RegisterCoroutine(nameof(AfterOneSecond), AfterOneSecond);
+
         public List<double> Resumed { get; } = [];
 
         public IEnumerator<Wait> AfterOneSecond()
@@ -12,6 +14,11 @@ public sealed class CoroutineTests
             Resumed.Add(Runtime.Time.Time);
             yield return Wait.ForSeconds(0.5f);
             Resumed.Add(Runtime.Time.Time);
+        }
+
+        public IEnumerator<Wait> Unregistered()
+        {
+            yield return Wait.ForSeconds(1f);
         }
     }
 
@@ -61,11 +68,14 @@ public sealed class CoroutineTests
     }
 
     [Fact]
-    public void A_coroutine_started_by_an_unknown_name_fails_loudly()
+    public void A_coroutine_started_by_a_name_its_component_did_not_register_fails_loudly()
     {
         Waiter? w = null;
         using var world = new TestWorld(s => w = new GameObject("w", s.Root).AddComponent<Waiter>());
         world.Host.Boot(0);
+        // A method of the right shape is not enough: only what the component registered starts by name.
+        var e = Assert.Throws<MissingMethodException>(() => w!.StartCoroutine(nameof(Waiter.Unregistered)));
+        Assert.Contains("Waiter registers no coroutine named Unregistered", e.Message, StringComparison.Ordinal);
         Assert.Throws<MissingMethodException>(() => w!.StartCoroutine("NoSuchRoutine"));
     }
 }

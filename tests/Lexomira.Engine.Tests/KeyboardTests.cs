@@ -123,8 +123,24 @@ public sealed class KeyboardTests
         second.AddComponent<Modal>();
         world.Host.Step();
         Assert.Equal("close", FocusedName(world));
+        // Enter and Space meant for what was there before it press nothing in the window's first second.
+        world.Host.Press(Key.Enter);
+        world.Host.Press(Key.Space);
+        Assert.Empty(clicks);
+        world.Host.StepSeconds((float)Modal.KeyWaitSeconds);
         world.Host.Press(Key.Enter);
         Assert.Equal(["close"], clicks);
+        second.SetActive(false);
+        world.Host.Step();
+        second.SetActive(true);
+        world.Host.Step();
+        world.Host.Press(Key.Enter);
+        Assert.Equal(["close"], clicks);
+        // Tab in the window shows the player means it: Enter presses at once.
+        world.Host.Press(Key.Tab);
+        world.Host.Press(Key.Enter);
+        Assert.Equal(["close", "close"], clicks);
+        clicks.Clear();
 
         second.SetActive(false);
         world.Host.Step();
@@ -162,7 +178,7 @@ public sealed class KeyboardTests
         TestWorld.Button(window, "ok", new(540, 1200), new(300, 150), clicks);
         window.AddComponent(new Modal { OnBack = () => clicks.Add("window back") });
         var keys = window.AddComponent(new Catcher { Takes = Key.Digit1 });
-        world.Host.Step();
+        world.Host.StepSeconds((float)Modal.KeyWaitSeconds);
         world.Host.Press(Key.Digit1);
         world.Host.Press(Key.Enter);
         world.Host.Type("q");

@@ -16,7 +16,7 @@ internal sealed class GameHarness : IDisposable
         Func<Runtime, IAdNetwork>? ads = null, AdSettings? adSettings = null)
     {
         DataDirectory = Directory.CreateTempSubdirectory("lexomira-game-").FullName;
-        State = new GameState(adSettings, ads);
+        State = new GameState(ads ?? GameScenes.DemoAdverts(adSettings ?? AdSettings.Default), adSettings);
         Host = new HeadlessHost(new Runtime(new RuntimeOptions(
             new Platform(DataDirectory, new Log(), new RandomSource(seed), new RecordingUrlOpener(), new ManualClock(HeadlessHost.FirstDay)),
             new ContentResources(content ?? RepositoryPaths.Content),

@@ -14,7 +14,8 @@ internal sealed record BenchOptions
                lexomira-bench --part NAME [--draw-list FILE] [--frames N] [--window WxH] [--content DIR]
                    one part in this process: frame (the board's steady frames, its frame written to the
                    --draw-list FILE), bareboard and floor (that FILE drawn), board (twenty loads),
-                   bareload (the same photos loaded by a bare loop), menu
+                   bareload (the same photos loaded by a bare loop), menu, window (a bare MonoGame
+                   window that draws one frame and ends, to hold the game's start against)
                lexomira-bench --saves N
                    measure the cost of a save, in a folder of its own
 

@@ -18,7 +18,7 @@ internal static class BenchParts
     private static readonly WindowSize DefaultWindow = new(540, 960);
 
     /// <summary>The names of the parts, as the command line takes them.</summary>
-    public const string Parts = "frame, bareboard, floor, board, bareload, menu";
+    public const string Parts = "frame, bareboard, floor, board, bareload, menu, window";
 
     public static int Run(string part, BenchOptions options, string contentRoot)
     {
@@ -33,6 +33,10 @@ internal static class BenchParts
             var platform = new Platform(data, log, new RandomSource(1), new RecordingUrlOpener());
             switch (part)
             {
+                case "window":
+                    using (var bare = new BareWindow(window))
+                        bare.Run();
+                    break;
                 case "menu":
                     Menu(platform, contentRoot, window);
                     break;

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Lexomira.Engine;
 
 /// <summary>
@@ -14,6 +12,7 @@ public abstract class Component
 {
     private GameObject? _gameObject;
     private bool _enabled = true;
+    private Dictionary<string, Func<IEnumerator<Wait>>>? _namedCoroutines;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached.");
 
@@ -84,13 +83,19 @@ public abstract class Component
 
     public Coroutine StartCoroutine(IEnumerator<Wait> routine) => Runtime.Coroutines.Start(this, routine);
 
-    /// <summary>Starts a coroutine by the name of a parameterless method returning <c>IEnumerator&lt;Wait&gt;</c>.</summary>
+    /// <summary>
+    /// Makes <paramref name="routine"/> startable by <paramref name="name"/> (the method's name, by
+    /// convention). The table is the component's own, so a native build, which keeps no method it does
+    /// not see called, still has every coroutine a name can start.
+    /// </summary>
+    protected void RegisterCoroutine(string name, Func<IEnumerator<Wait>> routine) =>
+        (_namedCoroutines ??= new(StringComparer.Ordinal))[name] = routine;
+
+    /// <summary>Starts a coroutine by the name it was registered under with <see cref="RegisterCoroutine"/>.</summary>
     public Coroutine StartCoroutine(string methodName)
     {
-        var method = GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-            ?? throw new MissingMethodException(GetType().Name, methodName);
-        if (method.Invoke(this, null) is not IEnumerator<Wait> routine)
-            throw new InvalidOperationException($"{GetType().Name}.{methodName} is not a coroutine.");
-        return StartCoroutine(routine);
+        if (_namedCoroutines is null || !_namedCoroutines.TryGetValue(methodName, out var routine))
+            throw new MissingMethodException($"{GetType().Name} registers no coroutine named {methodName}.");
+        return StartCoroutine(routine());
     }
 }

@@ -333,6 +333,23 @@ public sealed partial class Runtime
         }
     }
 
+    /// <summary>
+    /// The program ends: the scene is unloaded as a scene load would unload it, so that its components'
+    /// last steps run and what they keep in memory (the time a board was played) is written.
+    /// </summary>
+    public void Close()
+    {
+        using var scope = Enter();
+        try
+        {
+            UnloadScene();
+        }
+        catch (Exception e)
+        {
+            Report(e);
+        }
+    }
+
     internal void Report(Exception e)
     {
         _errors.Add(e);

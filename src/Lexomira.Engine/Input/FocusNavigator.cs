@@ -19,6 +19,9 @@ internal sealed class FocusNavigator
     // The control the pointer pressed last: Tab and the arrows go on from it, though it has no focus.
     private Selectable? _pressed;
 
+    // Tab or an arrow was pressed in the open window: Enter and Space press its buttons at once.
+    private bool _windowInUse;
+
     public FocusNavigator(Runtime runtime) => _runtime = runtime;
 
     public Selectable? Focused { get; private set; }
@@ -79,6 +82,7 @@ internal sealed class FocusNavigator
                 back--;
             var before = (_scope, Focused);
             _scope = top;
+            _windowInUse = false;
             if (back >= 0)
             {
                 Set(_saved[back].Focus);
@@ -100,12 +104,17 @@ internal sealed class FocusNavigator
         switch (press.Key)
         {
             case Key.Tab:
+                _windowInUse = _scope is not null;
                 Move(press.Shift ? -1 : 1);
                 return true;
             case Key.Up or Key.Down or Key.Left or Key.Right:
+                _windowInUse = _scope is not null;
                 Arrow(press.Key);
                 return true;
             case Key.Enter or Key.Space:
+                // Meant for what came before the window that has just opened: taken, and nothing pressed.
+                if (_scope is { JustOpened: true } && !_windowInUse)
+                    return true;
                 // A window that opened with nothing to focus yet (still fading in) has its main button by now.
                 if (Focused is null && _scope is { } open)
                     Set(DefaultIn(open));

@@ -46,6 +46,8 @@ public sealed class AdMAnager : Component
     private IAdNetwork? _network;
     private bool _registered;
 
+    public AdMAnager() => RegisterCoroutine(nameof(TimeVideoAD), TimeVideoAD);
+
     // A board may ask for a banner before this component has started; the network is taken on first use.
     private IAdNetwork Network => _network ??= GameState.Current.AdNetwork;
 

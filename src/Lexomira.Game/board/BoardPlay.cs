@@ -104,6 +104,32 @@ public sealed class BoardPlay
         SaveSession.Current.BoardWritten = null;
     }
 
+    /// <summary>
+    /// Opens the level after the one just played, as its level button would. After the last level comes the
+    /// end of the game (the level selection after a replay of it); after the daily puzzle, the main menu.
+    /// </summary>
+    public static void OpenNext(Runtime runtime)
+    {
+        // Asked again before the board has loaded, it would move on by one more level.
+        if (runtime.HasPendingLoad)
+            return;
+        var play = Of(runtime);
+        if (play.IsDaily)
+        {
+            runtime.LoadScene(BuildIndex.MainMenu);
+            return;
+        }
+        var next = LevelBulding.indexT + 1;
+        if (next >= TranslateVariableText.wordsInLevel.Length)
+        {
+            runtime.LoadScene(play.Kind == BoardKind.Replay ? BuildIndex.LevelSelection : BuildIndex.End);
+            return;
+        }
+        LevelBulding.indexT = next;
+        LevelBulding.translateTextLevel = ComposedLabels.LevelCaption(LangList.translate, next);
+        runtime.LoadScene(BuildIndex.Board);
+    }
+
     /// <summary>Pays the completed daily puzzle's reward and counts it, once.</summary>
     internal void DailyCompleted(SaveValue saves, int slot)
     {

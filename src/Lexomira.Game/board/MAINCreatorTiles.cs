@@ -285,6 +285,8 @@ public sealed partial class MAINCreatorTiles : Component, IFrameUpdate
         else
         {
             Play.DailyCompleted(newsaves, LangList.translate);
+            // The puzzle's own coins show with the victory, as every word's did.
+            CoinsCount.Text = newsaves.LoadSaveCoins();
         }
         HideBannerIfAny();
         StartCoroutine(EndFalseBlockAnim());

@@ -23,12 +23,17 @@ public sealed class ShareBoard : Component
     /// <summary>Tells the player what became of the picture: the text, and whether it is good news.</summary>
     public required Action<Runtime, string, bool> Tell { get; init; }
 
+    /// <summary>Seconds after a share in which another press is the second click of a double click, and makes no picture.</summary>
+    public const double DoubleClickSeconds = 0.5;
+
     private bool _writing;
+    private double _sharedAt = double.NegativeInfinity;
 
     public void Share()
     {
-        if (_writing)
+        if (_writing || Runtime.Time.Time - _sharedAt < DoubleClickSeconds)
             return;
+        _sharedAt = Runtime.Time.Time;
         var slot = Math.Clamp(LangList.translate, 0, TranslateVariableText.m_share.Length - 1);
         var log = Runtime.Platform.Log;
         if (Runtime.Pictures is not { } writer)

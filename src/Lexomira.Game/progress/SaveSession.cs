@@ -44,7 +44,7 @@ internal sealed class SaveSession
     /// While a board other than the level in progress is played (a replay, the daily puzzle): its own lists,
     /// which working copies see in the current slot in place of the save's.
     /// </summary>
-    public Stats.BoardLists? Board { get; set; }
+    public BoardLists? Board { get; set; }
 
     /// <summary>Called after a write changed <see cref="Board"/>, to keep those lists where they live.</summary>
     public Action? BoardWritten { get; set; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Game.Ads;
+using Lexomira.Game.Looks;
 using Lexomira.Game.Screens;
 
 namespace Lexomira.Game.Scenes;

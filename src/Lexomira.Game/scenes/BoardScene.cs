@@ -4,6 +4,7 @@ using Lexomira.Game.Ads;
 using Lexomira.Game.Board;
 using Lexomira.Game.Hints;
 using Lexomira.Game.Level;
+using Lexomira.Game.Looks;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -31,6 +32,9 @@ internal static class BoardScene
     private const float ClearRoom = 140f;
     private const float GridTop = 470f;
     private const float GridBottom = 1920f - BannerRoom - 200f;
+
+    // The top bar's title, centred: the coins begin 265 points right of the middle.
+    private static readonly Vector2 TitleSize = new(470, 110);
 
     public static void Build(Scene scene, WindowSettings settings)
     {
@@ -113,7 +117,8 @@ internal static class BoardScene
             },
         });
         var holder = Theme.Box("ShareButton", parent);
-        holder.Rect.Place(new Vector2(1f, 0f), new Vector2(190, 76), new Vector2(-118, 273));
+        // Wide enough for the longest language's word (Compartilhar, Поделиться) at a readable size.
+        holder.Rect.Place(new Vector2(1f, 0f), new Vector2(260, 76), new Vector2(-153, 273));
         var face = Theme.Raised(holder, Theme.Slate, 38f, 6f);
         var caption = Theme.Text(face, "Caption", TranslateVariableText.m_share[Math.Clamp(LangList.translate, 0, TranslateVariableText.m_share.Length - 1)], 40f, Color.White, FontStyle.Bold);
         caption.GameObject.Rect.Stretch(12f);
@@ -147,8 +152,9 @@ internal static class BoardScene
         });
         Chevron(face);
 
-        var title = Line(bar, "LevelName", 0f, new Vector2(560, 110), 68f, Color.White, FontStyle.Bold);
-        title.GameObject.Parent!.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(560, 110), new Vector2(0, 8));
+        // Centred, and no wider than the room left between the back button and the coins.
+        var title = Line(bar, "LevelName", 0f, TitleSize, 68f, Color.White, FontStyle.Bold);
+        title.GameObject.Parent!.Rect.Place(new Vector2(0.5f, 0.5f), TitleSize, new Vector2(0, 8));
 
         var purse = Theme.Box("Coins", bar);
         purse.Rect.Place(new Vector2(1f, 0.5f), new Vector2(250, 104), new Vector2(-150, 8));

@@ -1,4 +1,5 @@
 using Lexomira.Engine;
+using Lexomira.Game.Looks;
 using Lexomira.Game.Screens;
 
 namespace Lexomira.Game.Scenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Game.Board;
+using Lexomira.Game.Looks;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -62,7 +63,7 @@ internal static class DialogWindows
         var (nextButton, next) = WindowKit.Button(panel, "NextButton", new Vector2(0.5f, 1f), new Vector2(560, 170), new Vector2(0, -160), Accent, 76f, () =>
         {
             Click.ClickSou();
-            TextVictory.OpenNextLevel(window.Runtime);
+            BoardPlay.OpenNext(window.Runtime);
         });
         // Back from the level board's victory leads to the level selection, from the daily puzzle's to the main menu.
         window.GetComponent<Modal>()!.OnBack = () => window.Runtime.LoadScene(window.Runtime.ActiveSceneIndex - 1);

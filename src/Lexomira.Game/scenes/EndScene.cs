@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lexomira.Engine;
+using Lexomira.Game.Looks;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -9,6 +10,9 @@ namespace Lexomira.Game.Scenes;
 internal static class EndScene
 {
     private static readonly Vector2 Top = new(0.5f, 0f);
+
+    // As wide as the card above them allows, so the longer languages' captions keep to one line.
+    private static readonly Vector2 ButtonSize = new(800, 170);
 
     public static void Build(Scene scene)
     {
@@ -25,18 +29,23 @@ internal static class EndScene
         var text = WindowKit.Caption(card, "EndText", 290f, new Vector2(820, 270), 54f, Theme.Ink);
         text.Text = TranslateVariableText.m_endText[slot];
 
-        var (_, daily) = WindowKit.Button(background, "DailyButton", Top, new Vector2(640, 170), new Vector2(0, 1400), Theme.LanguageColors[3], 64f, () =>
+        var (dailyButton, daily) = WindowKit.Button(background, "DailyButton", Top, ButtonSize, new Vector2(0, 1400), Theme.LanguageColors[3], 64f, () =>
         {
             Click.ClickSou();
             root.Runtime.LoadScene(BuildIndex.Daily);
         });
         daily.Text = TranslateVariableText.m_daily[slot];
-        var (_, replay) = WindowKit.Button(background, "ReplayButton", Top, new Vector2(640, 170), new Vector2(0, 1620), Theme.LanguageColors[2], 64f, () =>
+        // Enter goes on to the day's puzzle, the first thing the screen offers.
+        root.AddComponent(new StartFocus { Target = dailyButton });
+        var (_, replay) = WindowKit.Button(background, "ReplayButton", Top, ButtonSize, new Vector2(0, 1620), Theme.LanguageColors[2], 64f, () =>
         {
             Click.ClickSou();
             root.Runtime.LoadScene(BuildIndex.LevelSelection);
         });
         replay.Text = TranslateVariableText.m_replayLevels[slot];
+        // A caption on one line, made smaller where it is long (Jogar os níveis de novo), never split over two.
+        daily.Wrap = false;
+        replay.Wrap = false;
         var back = Theme.IconButton(background, "BackButton", "ui/back", Vector2.Zero, new Vector2(110, 135));
         back.AddClick(() =>
         {

@@ -1,6 +1,9 @@
+using Lexomira.Ads;
+using Lexomira.Ads.Demo;
 using Lexomira.Engine;
 using Lexomira.Game.Authoring;
 using Lexomira.Game.Board;
+using Lexomira.Game.Looks;
 using Lexomira.Game.Screens;
 
 namespace Lexomira.Game.Scenes;
@@ -26,6 +29,10 @@ public static class GameScenes
             new SceneDefinition(BuildIndex.Authoring, BuildIndex.AuthoringName, s => AuthoringScene.Build(s, authoring)),
         ];
     }
+
+    /// <summary>The demo advertising network over <paramref name="settings"/>, its adverts drawn by the game above every scene of the runtime it is made for.</summary>
+    public static Func<Runtime, IAdNetwork> DemoAdverts(AdSettings settings) =>
+        runtime => new DemoAdNetwork(settings, runtime.MainThread.Post, new DemoAdViews(runtime));
 
     /// <summary>A board, the level board or the daily puzzle's: what it plays is chosen before its components are made.</summary>
     private static void Board(Scene scene, WindowSettings settings, Action<Runtime> begin)

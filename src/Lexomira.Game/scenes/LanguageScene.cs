@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lexomira.Engine;
+using Lexomira.Game.Looks;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -30,6 +31,8 @@ internal static class LanguageScene
             collang = Theme.LanguageColors,
         });
         content.AddComponent<StaggeredEntrance>();
+        // The last language reaches a little way into the notice strip's room: the list rises that far.
+        content.AddComponent(new NoticeRoom { By = 40f });
         root.AddComponent<AndroidBackButton>();
         // After the list, whose start creates the save file that the click sound's start reads.
         SoundObject.Add(scene);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Game.Level;
+using Lexomira.Game.Looks;
 using Lexomira.Game.Screens;
 
 namespace Lexomira.Game.Scenes;
@@ -37,8 +38,10 @@ internal static class LevelButton
         caption.Rect.Place(new Vector2(0f, 0.5f), new Vector2(420, 84), new Vector2(212, -28), new Vector2(0f, 0.5f));
         var name = Theme.Text(caption, "namesbutton", "", 62f, Color.White, FontStyle.Bold, TextAlign.Left);
         var countBox = Theme.Box("Count", root);
-        countBox.Rect.Place(new Vector2(1f, 0.5f), new Vector2(150, 60), new Vector2(-182, -26), new Vector2(1f, 0.5f));
+        // Room for the replay mark of a finished level (jogar de novo) on one line, clear of the level's name.
+        countBox.Rect.Place(new Vector2(1f, 0.5f), new Vector2(250, 60), new Vector2(-182, -26), new Vector2(1f, 0.5f));
         var countText = Theme.Text(countBox, "Words", "", 44f, Color.White, FontStyle.Bold, TextAlign.Right);
+        countText.Wrap = false;
 
         var bar = Theme.Box("Progress", root);
         bar.Rect.Place(new Vector2(0f, 0.5f), new Vector2(570, 30), new Vector2(212, 46), new Vector2(0f, 0.5f));

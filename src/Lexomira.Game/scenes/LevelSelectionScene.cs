@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lexomira.Engine;
+using Lexomira.Game.Looks;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -36,6 +37,8 @@ internal static class LevelSelectionScene
         // Invisible, but it takes the drags that start between two buttons.
         Theme.Fill(list, Color.Clear);
         var scroll = list.AddComponent<ScrollArea>();
+        // The notice strip lies over the footer: the list and the reset button rise above it.
+        list.AddComponent(new NoticeRoom { Shrink = true });
         var content = Theme.Box("LContent", list);
         content.Rect.Place(new Vector2(0.5f, 0f), new Vector2(ButtonSize.X, 0), Vector2.Zero, new Vector2(0.5f, 0f));
         content.AddComponent(new GridLayout { Columns = 1, CellSize = ButtonSize, Spacing = new Vector2(0, 30), PaddingTop = 10, PaddingBottom = 40, FitHeight = true });
@@ -56,7 +59,9 @@ internal static class LevelSelectionScene
         });
         // The reset button shows in the footer, under the list, once enough levels are done.
         var reset = DialogWindows.ResetProgressTemplate(settings.ResetThreshold).Instantiate(root);
-        reset.GetComponent<ResetProgress>()!.ResetButton.Rect.Place(new Vector2(0.5f, 1f), new Vector2(460, 120), new Vector2(0, -FooterHeight / 2));
+        var resetButton = reset.GetComponent<ResetProgress>()!.ResetButton;
+        resetButton.Rect.Place(new Vector2(0.5f, 1f), new Vector2(460, 120), new Vector2(0, -FooterHeight / 2));
+        resetButton.AddComponent<NoticeRoom>();
         root.AddComponent<AndroidBackButton>();
         SoundObject.Add(scene);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lexomira.Engine;
+using Lexomira.Game.Looks;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -67,14 +68,15 @@ internal static class MainMenuScene
     private static void DailyAndStats(GameObject parent)
     {
         var daily = Theme.Box("DailyButton", parent);
-        daily.Rect.Place(Top, new Vector2(420, 150), new Vector2(-200, 805));
+        var dailySize = new Vector2(420, 150);
+        daily.Rect.Place(Top, dailySize, new Vector2(-200, 805));
         var dailyFace = Theme.Raised(daily, Theme.LanguageColors[3], 52f, 9f);
         var done = Theme.Glyph(dailyFace, "Done", "ui/check", 0f);
         done.Rect.Place(new Vector2(0f, 0.5f), new Vector2(84, 84), new Vector2(64, 0));
         var caption = Theme.Text(dailyFace, "Caption", "", 54f, Color.White, FontStyle.Bold);
         caption.Wrap = false;
         caption.GameObject.Rect.Stretch(20f);
-        var button = daily.AddComponent(new DailyButton { caption = caption, done = done });
+        var button = daily.AddComponent(new DailyButton { caption = caption, done = done, width = dailySize.X });
         dailyFace.AddComponent<Button>().AddClick(button.Open);
 
         var stats = Theme.Box("StatsButton", parent);

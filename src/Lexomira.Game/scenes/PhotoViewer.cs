@@ -2,6 +2,7 @@ using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Game.Board;
 using Lexomira.Game.Level;
+using Lexomira.Game.Looks;
 
 namespace Lexomira.Game.Scenes;
 

@@ -1,4 +1,5 @@
 using Lexomira.Engine;
+using Lexomira.Game.Looks;
 
 namespace Lexomira.Game.Scenes;
 

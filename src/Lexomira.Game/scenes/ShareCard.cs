@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Lexomira.Engine;
+using Lexomira.Game.Looks;
 
 namespace Lexomira.Game.Scenes;
 

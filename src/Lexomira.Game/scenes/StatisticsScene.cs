@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lexomira.Engine;
+using Lexomira.Game.Looks;
 using Lexomira.Game.Screens;
 
 namespace Lexomira.Game.Scenes;
@@ -31,6 +32,8 @@ internal static class StatisticsScene
         var (thisLanguage, thisText) = Scope(background, "ThisLanguage", -235f, group, () => screen!.Show(all: false));
         var (allLanguages, allText) = Scope(background, "AllLanguages", 235f, group, () => screen!.Show(all: true));
         allLanguages.SetIsOnWithoutNotify(false);
+        // The keyboard starts on the switch between this language's figures and all languages'.
+        root.AddComponent(new StartFocus { Target = thisLanguage });
 
         var names = StatsScreen.FigureNames;
         var card = Theme.Box("Figures", background);

@@ -15,6 +15,11 @@ public sealed class DailyButton : Component, IFrameUpdate
     /// <summary>Shown while today's puzzle is solved.</summary>
     public required GameObject done;
 
+    /// <summary>The button's width, of which the check takes <see cref="CheckRoom"/> at the left.</summary>
+    public required float width;
+
+    private const float CheckRoom = 130f;
+
     private DateOnly _shownFor;
     private double _nextLook;
 
@@ -51,11 +56,16 @@ public sealed class DailyButton : Component, IFrameUpdate
         var solved = SolvedToday(today);
         caption.Text = solved ? TranslateVariableText.m_dailyDone[slot] : TranslateVariableText.m_daily[slot];
         done.SetActive(solved);
+        caption.Wrap = false;
         // The check takes the left of the button; the caption keeps to the rest.
         var rect = caption.GameObject.Rect.Stretch(20f);
         if (solved)
         {
-            rect.SizeDelta = new System.Numerics.Vector2(-130f, -40f);
+            // Beside the check, a caption that one line would shrink past four fifths of its size
+            // (See you tomorrow!) takes two lines instead; a short one (Bis morgen!) keeps to one.
+            var room = width - CheckRoom;
+            caption.Wrap = Runtime.TextMeasurer.MeasureWidth(caption.Text, caption.FontSize * 0.8f, caption.Style) > room;
+            rect.SizeDelta = new System.Numerics.Vector2(-CheckRoom, -40f);
             rect.AnchoredPosition = new System.Numerics.Vector2(45f, 0f);
         }
     }

@@ -1,18 +1,21 @@
 using System.Numerics;
 using Lexomira.Engine;
+using Lexomira.Game.Looks;
 using Lexomira.Game.Progress;
-using Lexomira.Game.Scenes;
 using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Screens;
 
 /// <summary>
 /// The strip that tells the player progress cannot be loaded or saved, or cannot be saved just now. It
-/// lies over the top edge of every scene and takes only the taps that land on it, so play goes on under
-/// it; its close button removes it.
+/// lies along the bottom edge of every scene, in the room the board keeps for its banner and below the
+/// last control of every other screen, so the back buttons, the level title and the coins stay in view
+/// and within reach; it takes only the taps that land on it, and its close button removes it.
 /// </summary>
-public sealed class SaveNotice : Component
+public sealed class SaveNotice : Component, IFrameUpdate
 {
+    /// <summary>Canvas pixels the strip takes at the bottom, its margin included.</summary>
+    public const float Room = 142f;
     public const string ObjectName = "SaveNotice";
 
     public static readonly Color Alarm = Color.FromHex("#8E2C2C");
@@ -35,32 +38,76 @@ public sealed class SaveNotice : Component
     public static GameObject Show(Runtime runtime, string name, IReadOnlyList<string> texts, Color color)
     {
         var strip = new GameObject(name, runtime.OverlayRoot);
-        strip.Rect.Place(new Vector2(0.5f, 0f), new Vector2(Canvas.Width - 40f, 210f), new Vector2(0f, 30f), new Vector2(0.5f, 0f));
-        Theme.Fill(strip, color, 36f);
+        strip.Rect.Place(new Vector2(0.5f, 1f), new Vector2(Canvas.Width - 40f, Room - 6f), new Vector2(0f, -6f), new Vector2(0.5f, 1f));
+        Theme.Fill(strip, color, 30f);
         var text = new GameObject("Message", strip);
         text.Rect.Stretch();
-        text.Rect.SizeDelta = new Vector2(-220f, -30f);
-        text.Rect.AnchoredPosition = new Vector2(-80f, 0f);
+        text.Rect.SizeDelta = new Vector2(-170f, -16f);
+        text.Rect.AnchoredPosition = new Vector2(-65f, 0f);
         var label = text.AddComponent(new Label
         {
-            FontSize = 46f,
+            FontSize = 40f,
             Color = Color.White,
             Alignment = TextAlign.Left,
             Wrap = true,
             BestFit = true,
-            MinFontSize = 26f,
+            MinFontSize = 24f,
         });
         var button = new GameObject("Close", strip);
-        button.Rect.Place(new Vector2(1f, 0.5f), new Vector2(150f, 150f), new Vector2(-95f, 0f));
-        Theme.Fill(button, new Color(1f, 1f, 1f, 0.18f), 75f);
-        var cross = Theme.Text(button, "Cross", "×", 96f, Color.White, FontStyle.Bold);
+        button.Rect.Place(new Vector2(1f, 0.5f), new Vector2(110f, 110f), new Vector2(-70f, 0f));
+        Theme.Fill(button, new Color(1f, 1f, 1f, 0.18f), 55f);
+        var cross = Theme.Text(button, "Cross", "×", 80f, Color.White, FontStyle.Bold);
         cross.RaycastTarget = false;
-        // The text is there from the first frame the strip is drawn in.
-        var slot = LangList.translate is >= 0 and < SaveValue.LanguageSlots ? LangList.translate : 0;
-        label.Text = texts[slot];
         var close = button.AddComponent<Button>();
         close.AddClick(strip.Destroy);
-        strip.AddComponent(new SaveNotice { message = label, close = close });
+        // The text is there from the first frame the strip is drawn in.
+        strip.AddComponent(new SaveNotice { message = label, close = close, _texts = texts }).Speak();
         return strip;
+    }
+
+    /// <summary>Whether a strip is shown now.</summary>
+    public static bool Shown(Runtime runtime)
+    {
+        foreach (var child in runtime.OverlayRoot.Children)
+        {
+            if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<SaveNotice>() is not null)
+                return true;
+        }
+        return false;
+    }
+
+    private IReadOnlyList<string> _texts = [];
+    private int _slot = -1;
+
+    /// <summary>Says the text in the current language: a strip shown on the language screen speaks the language chosen there.</summary>
+    private void Speak()
+    {
+        var slot = LangList.translate is >= 0 and < SaveValue.LanguageSlots ? LangList.translate : 0;
+        if (slot == _slot || slot >= _texts.Count)
+            return;
+        _slot = slot;
+        message.Text = _texts[slot];
+    }
+
+    /// <summary>
+    /// Follows the language, and stays drawn above what the overlay gains after it that is not a window (the board's banner, which
+    /// comes when a level opens and lies in the same room); a window, such as a full-screen advert, still
+    /// covers it while it is open.
+    /// </summary>
+    public void Update()
+    {
+        Speak();
+        var overlay = GameObject.Parent;
+        if (overlay is null)
+            return;
+        var siblings = overlay.Children;
+        for (var i = GameObject.SiblingIndex + 1; i < siblings.Count; i++)
+        {
+            if (siblings[i].GetComponent<SaveNotice>() is null && siblings[i].GetComponent<Modal>() is null)
+            {
+                GameObject.SetAsLastSibling();
+                return;
+            }
+        }
     }
 }

@@ -27,6 +27,8 @@ public sealed class SaveWatch : Component, IFrameUpdate
     private GameObject? _unsavedNotice;
     private bool _unsavedTold;
     private double _nextRetry;
+    private GameObject? _statsUnsavedNotice;
+    private double _nextStatsRetry = double.NegativeInfinity;
 
     /// <summary>Called as each scene is built; the first call checks the directory and sets the watch up.</summary>
     public static void Ensure(Runtime runtime)
@@ -43,7 +45,12 @@ public sealed class SaveWatch : Component, IFrameUpdate
     public void Update()
     {
         if (GameStats.TakeNotice() is { } stats)
-            SaveNotice.Show(Runtime, StatsNoticeName, stats == StatsNotice.Damaged ? TranslateVariableText.m_statsDamaged : TranslateVariableText.m_statsUnsaved, SaveNotice.Alarm);
+        {
+            var strip = SaveNotice.Show(Runtime, StatsNoticeName, stats == StatsNotice.Damaged ? TranslateVariableText.m_statsDamaged : TranslateVariableText.m_statsUnsaved, SaveNotice.Alarm);
+            if (stats == StatsNotice.Unsaved)
+                _statsUnsavedNotice = strip;
+        }
+        WatchUnsavedStats();
         WatchUnsaved();
         if (_noticeShown || !SaveOutage.Holds)
             return;
@@ -73,6 +80,28 @@ public sealed class SaveWatch : Component, IFrameUpdate
         _nextRetry = now + RetrySeconds;
         if (UnsavedProgress.Retry())
             Saved();
+    }
+
+    /// <summary>
+    /// Statistics a write could not keep are written again every few seconds, so they are not lost when the
+    /// game is closed or stopped before the next change; once they are, the strip that said so goes.
+    /// </summary>
+    private void WatchUnsavedStats()
+    {
+        if (!GameStats.Unwritten)
+            return;
+        var now = Runtime.Time.Time;
+        if (double.IsNegativeInfinity(_nextStatsRetry))
+            _nextStatsRetry = now + RetrySeconds;
+        if (now < _nextStatsRetry)
+            return;
+        _nextStatsRetry = now + RetrySeconds;
+        if (!GameStats.RetryUnwritten())
+            return;
+        _nextStatsRetry = double.NegativeInfinity;
+        if (_statsUnsavedNotice is { IsDestroyed: false } strip)
+            strip.Destroy();
+        _statsUnsavedNotice = null;
     }
 
     /// <summary>Everything is on the disk again: the strip that said it was not goes, if the player left it.</summary>

@@ -14,7 +14,7 @@ public static partial class TranslateVariableText
     /// <summary>Title of the banner strip and heading of the interstitial.</summary>
     public static readonly ImmutableArray<string> m_adDemo =
     [
-        "Demo advert",
+        "Demo ad",
         "Publicité de démonstration",
         "Демонстрационная реклама",
         "Anuncio de demostración",
@@ -38,7 +38,7 @@ public static partial class TranslateVariableText
     /// <summary>Small print of every demo advert, followed by the advert unit's name.</summary>
     public static readonly ImmutableArray<string> m_adNotReal =
     [
-        "No real advert is shown",
+        "No real ad is shown",
         "Aucune vraie publicité n'est affichée",
         "Настоящая реклама не показывается",
         "No se muestra ningún anuncio real",
@@ -50,7 +50,7 @@ public static partial class TranslateVariableText
     /// <summary>The interstitial's message.</summary>
     public static readonly ImmutableArray<string> m_adBetweenWords =
     [
-        "This space is kept for an advert between words.",
+        "This space is reserved for an ad between words.",
         "Cet espace est réservé à une publicité entre deux mots.",
         "Это место отведено для рекламы между словами.",
         "Este espacio está reservado para un anuncio entre palabras.",

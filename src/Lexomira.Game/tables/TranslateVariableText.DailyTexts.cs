@@ -31,11 +31,11 @@ public static partial class TranslateVariableText
     [
         ["Words solved", "Levels completed", "Square hints", "Word hints", "Coins earned", "Coins spent", "Daily puzzles solved", "Current streak (days)", "Best streak (days)", "Time played"],
         ["Mots trouvés", "Niveaux terminés", "Indices « tuile »", "Indices « mot »", "Pièces gagnées", "Pièces dépensées", "Défis du jour réussis", "Série en cours (jours)", "Meilleure série (jours)", "Temps de jeu"],
-        ["Найдено слов", "Пройдено уровней", "Подсказок «клетка»", "Подсказок «слово»", "Заработано монет", "Потрачено монет", "Решено заданий дня", "Серия сейчас (дней)", "Лучшая серия (дней)", "Время в игре"],
+        ["Найдено слов", "Пройдено уровней", "Подсказок «клетка»", "Подсказок «слово»", "Заработано монет", "Потрачено монет", "Решено заданий дня", "Текущая серия (дней)", "Лучшая серия (дней)", "Время в игре"],
         ["Palabras resueltas", "Niveles completados", "Pistas de cuadrado", "Pistas de palabra", "Monedas ganadas", "Monedas gastadas", "Retos del día resueltos", "Racha actual (días)", "Mejor racha (días)", "Tiempo de juego"],
         ["Palavras resolvidas", "Níveis concluídos", "Dicas de quadrado", "Dicas de palavra", "Moedas ganhas", "Moedas gastas", "Desafios do dia resolvidos", "Sequência atual (dias)", "Melhor sequência (dias)", "Tempo de jogo"],
         ["Gelöste Wörter", "Abgeschlossene Level", "Quadrat-Hinweise", "Wort-Hinweise", "Verdiente Münzen", "Ausgegebene Münzen", "Gelöste Tagesrätsel", "Aktuelle Serie (Tage)", "Beste Serie (Tage)", "Spielzeit"],
-        ["Parole risolte", "Livelli completati", "Aiuti «quadrato»", "Aiuti «parola»", "Monete guadagnate", "Monete spese", "Sfide del giorno risolte", "Serie attuale (giorni)", "Serie migliore (giorni)", "Tempo di gioco"],
+        ["Parole risolte", "Livelli completati", "Aiuti «quadrato»", "Aiuti «parola»", "Monete guadagnate", "Monete spese", "Sfide del giorno completate", "Serie attuale (giorni)", "Serie migliore (giorni)", "Tempo di gioco"],
     ];
 
     /// <summary>The statistics screen's two views: the current language's figures, and all languages together.</summary>
@@ -80,7 +80,7 @@ public static partial class TranslateVariableText
         "Заходи каждый день за новым заданием или пройди любимые уровни ещё раз.",
         "Vuelva cada día para un nuevo reto o juegue otra vez sus niveles favoritos.",
         "Volte todos os dias para um novo desafio ou jogue de novo os seus níveis favoritos.",
-        "Kommen Sie jeden Tag für ein neues Tagesrätsel wieder oder spielen Sie Ihre Lieblingslevel noch einmal.",
+        "Jeden Tag wartet ein neues Tagesrätsel auf Sie. Oder spielen Sie Ihre Lieblingslevel noch einmal.",
         "Torna ogni giorno per una nuova sfida o rigioca i tuoi livelli preferiti.",
     ];
 
@@ -125,16 +125,16 @@ public static partial class TranslateVariableText
         "Impossibile salvare l'immagine.",
     ];
 
-    /// <summary>The share picture's caption of the letter counts: {0} is the number of words.</summary>
+    /// <summary>The share picture's caption over the photos: {0} is the number of words still to find, one to twenty, so the number stands where no word has to agree with it.</summary>
     public static readonly ImmutableArray<string> m_shareAsk =
     [
-        "Can you find these {0} words?",
-        "Saurez-vous trouver ces {0} mots ?",
-        "Найдёшь эти {0} слов?",
-        "¿Puede encontrar estas {0} palabras?",
-        "Consegue encontrar estas {0} palavras?",
-        "Finden Sie diese {0} Wörter?",
-        "Riesci a trovare queste {0} parole?",
+        "Words to find: {0}",
+        "Mots à trouver : {0}",
+        "Осталось найти слов: {0}",
+        "Palabras por encontrar: {0}",
+        "Palavras para encontrar: {0}",
+        "Gesuchte Wörter: {0}",
+        "Parole da trovare: {0}",
     ];
 
     /// <summary>The strip shown when the statistics file was damaged and started afresh.</summary>

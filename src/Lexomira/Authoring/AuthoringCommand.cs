@@ -30,7 +30,7 @@ internal static class AuthoringCommand
             new SilentSoundOutput(),
             GameScenes.Create(settings))
         {
-            State = new GameState(AdSettings.Default with { Mode = AdMode.Off }),
+            State = new GameState(GameScenes.DemoAdverts(AdSettings.Default with { Mode = AdMode.Off })),
         });
         runtime.Boot(BuildIndex.AuthoringName);
         var errors = Compiler(runtime)?.Errors ?? 1;

@@ -1,7 +1,7 @@
 using Lexomira.Ads;
 using Lexomira.Ads.Demo;
 using Lexomira.Engine;
-using Lexomira.Game.Ads;
+using Lexomira.Game.Scenes;
 using Lexomira.Game.Tables;
 
 namespace Lexomira.Game.Tests.Ads;
@@ -124,7 +124,7 @@ public sealed class DemoAdViewsTests
         var banner = game.Host.Find("Banner");
         var bounds = banner.Rect.CanvasBounds;
         Assert.Equal((0f, 1080f, 1920f, DemoAdViews.BannerHeight), (bounds.X, bounds.Width, bounds.Bottom, bounds.Height));
-        Assert.Contains(banner.GetComponentsInChildren<Label>(), l => l.Text == "Demo advert");
+        Assert.Contains(banner.GetComponentsInChildren<Label>(), l => l.Text == "Demo ad");
     }
 
     [Fact]
@@ -189,10 +189,10 @@ public sealed class DemoAdViewsTests
             Show(game, _ => strip.SetVisible(false));
         }
 
-        OneBoard(texts => Assert.Contains("Demo advert", texts));
+        OneBoard(texts => Assert.Contains("Demo ad", texts));
         game.State.LanguageSlot = 6;
         OneBoard(texts => Assert.Equal(["ANNUNCIO", "Annuncio dimostrativo", "Non viene mostrata alcuna pubblicità reale · banner-unit"], texts));
         game.State.LanguageSlot = 0;
-        OneBoard(texts => Assert.Equal(["AD", "Demo advert", "No real advert is shown · banner-unit"], texts));
+        OneBoard(texts => Assert.Equal(["AD", "Demo ad", "No real ad is shown · banner-unit"], texts));
     }
 }

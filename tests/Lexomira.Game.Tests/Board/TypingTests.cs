@@ -1,5 +1,6 @@
 using Lexomira.Engine;
 using Lexomira.Game.Board;
+using Lexomira.Game.Looks;
 using Lexomira.Game.Scenes;
 using Lexomira.Game.Tables;
 

@@ -26,6 +26,21 @@ public sealed class DailyPlayTests
     }
 
     [Fact]
+    public void The_boards_title_keeps_between_the_back_button_and_the_coins_and_the_share_control_under_the_coins()
+    {
+        // The longest title of any language: the Italian daily puzzle's.
+        using var daily = new DailyGame(slot: 6).Open();
+
+        var bar = daily.Host.Find("TopBar");
+        var (back, title, coins) = (Bounds(bar, "BackButton"), Bounds(bar, "LevelNameBox"), Bounds(bar, "Coins"));
+        Assert.True(back.Right < title.X && title.Right < coins.X, $"title {title} between back {back} and coins {coins}");
+        var share = daily.Host.Find("ShareButton").Rect.CanvasBounds;
+        Assert.True(share.Y >= coins.Bottom && share.Right <= Canvas.Width && share.X > Canvas.Width / 2f, $"share {share} under the coins {coins}");
+
+        static RectF Bounds(GameObject bar, string name) => bar.FindDescendant(name)!.Rect.CanvasBounds;
+    }
+
+    [Fact]
     public void A_half_played_daily_resumes_the_same_day_and_a_new_day_starts_a_new_one()
     {
         using var daily = new DailyGame().Open();
@@ -69,6 +84,8 @@ public sealed class DailyPlayTests
         Assert.Null(daily.Host.Runtime.FindObject("RateWindow"));
         var after = daily.Game.ReadSave();
         Assert.Equal(180 + 6 * 5 + 20, after.coins);
+        // The coins shown at the victory are the coins the player has, the puzzle's twenty included.
+        Assert.Equal("230", daily.Board.CoinsCount.Text);
         Assert.Equal(4, after.progress_ended_levels[0]);
         Assert.Equal(before.indexSolvedWords[0], after.indexSolvedWords[0]);
         Assert.Equal(before.falseName[0], after.falseName[0]);

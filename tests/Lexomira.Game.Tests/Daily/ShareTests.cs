@@ -67,6 +67,29 @@ public sealed class ShareTests : IDisposable
     }
 
     [Fact]
+    public void A_double_click_on_share_makes_one_picture_and_a_later_click_another()
+    {
+        using var game = Game();
+        game.State.LevelIndex = 3;
+        game.Host.Boot(BuildIndex.Board);
+        game.Host.StepSeconds(0.6f);
+        var writer = (RecordingPictureWriter)game.Runtime.Pictures!;
+        var share = game.Host.Find("ShareButton");
+
+        // Two clicks as a desktop double click makes them, a few frames apart.
+        game.Host.Tap(share);
+        game.Host.Step(4);
+        game.Host.Tap(share);
+        game.Host.Step();
+        Assert.Single(writer.Asked);
+
+        game.Host.StepSeconds(1f);
+        game.Host.Tap(share);
+        game.Host.Step();
+        Assert.Equal(2, writer.Asked.Count);
+    }
+
+    [Fact]
     public void A_taken_name_gets_a_number_and_a_picture_not_written_is_told()
     {
         using var game = Game();

@@ -27,6 +27,30 @@ public sealed class StatsFileTests
         Assert.Null(Notice(daily));
     }
 
+    [Fact]
+    public void The_file_is_written_as_the_runtimes_own_serializer_writes_it_and_read_back_whole()
+    {
+        // The writer is made when the game is compiled (the native build finds nothing by reflection); a file
+        // written by a build that serialized by reflection reads the same, and this one writes what it wrote.
+        var record = new StatsRecord { All = { WordsSolved = 12, CoinsSpent = 420, SecondsPlayed = 3601.5 } };
+        var russian = record.Languages[2];
+        (russian.DailiesSolved, russian.DailyStreak, russian.BestDailyStreak, russian.LastDailySolved) = (3, 3, 3, new DateOnly(2026, 12, 24));
+        record.Daily[2] = new DailyState { Date = new DateOnly(2026, 12, 24), Words = ["level_3/07", "level_12/01"], Completed = true, Solved = [0, 1], Decoys = ["ЯЩ"] };
+        var reflection = new System.Text.Json.JsonSerializerOptions
+        {
+            PropertyNamingPolicy = System.Text.Json.JsonNamingPolicy.CamelCase,
+            WriteIndented = true,
+            TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver(),
+        };
+
+        var bytes = StatsFile.Encode(record);
+
+        Assert.Equal(System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(record, reflection), bytes);
+        var back = StatsFile.Decode(bytes, out var corrections);
+        Assert.True(corrections.Count == 0, string.Join("; ", corrections));
+        Assert.Equal(bytes, StatsFile.Encode(back));
+    }
+
     [Theory]
     [InlineData("not json at all")]
     [InlineData("{\"version\": 2}")]
@@ -68,7 +92,7 @@ public sealed class StatsFileTests
     }
 
     [Fact]
-    public void A_write_that_fails_is_told_once_and_the_figures_go_on_in_memory()
+    public void A_write_that_fails_is_told_once_the_figures_go_on_in_memory_and_reach_the_file_once_it_can_be_written()
     {
         using var daily = new DailyGame();
         daily.Open();
@@ -84,6 +108,13 @@ public sealed class StatsFileTests
         Assert.Equal(TranslateVariableText.m_statsUnsaved[0], Notice(daily)!.Text);
         Assert.Single(daily.Host.Runtime.OverlayRoot.Children, c => c.Name == SaveWatch.StatsNoticeName);
         Assert.Contains(daily.Host.Log.Lines(LogLevel.Error), l => l.Contains("the statistics were not written", StringComparison.Ordinal));
+
+        // The way clears while the board stands still: the figures are written without another change, and the strip goes.
+        Directory.Delete(daily.StatsPath);
+        daily.Host.StepSeconds(SaveWatch.RetrySeconds + 0.5f);
+        Assert.Equal(2, StatsFile.Decode(File.ReadAllBytes(daily.StatsPath), out _).Languages[0].WordsSolved);
+        Assert.Null(daily.Host.Runtime.FindObject(SaveWatch.StatsNoticeName));
+        Assert.Contains(daily.Host.Log.Lines(LogLevel.Plain), l => l.Contains("the statistics are written again", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Lexomira.Ads.Scripted;
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 
@@ -17,7 +18,7 @@ public sealed class TempPlatform : IDisposable
         Platform = new Platform(DataDirectory, log, new RandomSource(1), new RecordingUrlOpener());
         var runtime = new Runtime(new RuntimeOptions(Platform, new ContentResources(DataDirectory), new ApproximateTextMeasurer(), new SilentSoundOutput(), [])
         {
-            State = new GameState(),
+            State = new GameState(runtime => new ScriptedAdNetwork(runtime.MainThread.Post)),
         });
         _scope = runtime.Enter();
     }

@@ -55,6 +55,41 @@ public sealed class DoubleClickTests
                 Assert.Equal((-1, 300, 3), (save.languageCount, save.coins, save.progress_ended_levels[0]));
             }, game);
         },
+        ["main menu daily"] = () =>
+        {
+            var game = Menu();
+            return new Setup(game, game.Host.Find("DailyButton").FindDescendant("Face")!, () => Assert.Equal(BuildIndex.Daily, game.Runtime.ActiveSceneIndex), game);
+        },
+        ["main menu statistics"] = () =>
+        {
+            var game = Menu();
+            return new Setup(game, game.Host.Find("StatsButton").FindDescendant("Face")!, () => Assert.Equal(BuildIndex.Statistics, game.Runtime.ActiveSceneIndex), game);
+        },
+        ["statistics back"] = () =>
+        {
+            var game = Returning(BuildIndex.Statistics);
+            return new Setup(game, game.Host.Find("Header").FindDescendant("BackButton")!, () => Assert.Equal(BuildIndex.MainMenu, game.Runtime.ActiveSceneIndex), game);
+        },
+        ["end daily"] = () =>
+        {
+            var game = Returning(BuildIndex.End, progress: 50);
+            return new Setup(game, game.Host.Find("DailyButton"), () => Assert.Equal(BuildIndex.Daily, game.Runtime.ActiveSceneIndex), game);
+        },
+        ["end replay"] = () =>
+        {
+            var game = Returning(BuildIndex.End, progress: 50);
+            return new Setup(game, game.Host.Find("ReplayButton"), () => Assert.Equal(BuildIndex.LevelSelection, game.Runtime.ActiveSceneIndex), game);
+        },
+        ["replayed level"] = () =>
+        {
+            var game = Levels(progress: 50);
+            var done = game.Host.Find("LContent").Children[49].GetComponent<LevelContent>()!.level.GameObject;
+            return new Setup(game, done, () =>
+            {
+                Assert.Equal((BuildIndex.Board, 49), (game.Runtime.ActiveSceneIndex, game.State.LevelIndex));
+                Assert.Equal((50, 300), (game.ReadSave().progress_ended_levels[0], game.ReadSave().coins));
+            }, game);
+        },
         ["level selection back"] = () =>
         {
             var game = Levels();
@@ -96,6 +131,17 @@ public sealed class DoubleClickTests
                 Assert.Equal(DisplayCase.Upper(ComposedLabels.LevelCaption(0, 2)), play.Board.LevelName.Text);
                 Assert.Equal(2, play.Game.ReadSave().progress_ended_levels[0]);
             }, play);
+        },
+        ["daily victory next"] = () =>
+        {
+            var daily = new Daily.DailyGame().Open();
+            daily.SolveAll();
+            daily.Host.StepSeconds(1f);
+            return new Setup(daily.Game, daily.Host.Find("NextButton"), () =>
+            {
+                Assert.Equal(BuildIndex.MainMenu, daily.Host.Runtime.ActiveSceneIndex);
+                Assert.Equal(180 + 6 * 5 + 20, daily.Coins);
+            }, daily);
         },
         ["rate"] = () =>
         {

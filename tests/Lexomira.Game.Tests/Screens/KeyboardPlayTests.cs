@@ -23,6 +23,24 @@ public sealed class KeyboardPlayTests
     private static string[] Words(int level) =>
         File.ReadAllText(Path.Combine(RepositoryPaths.Content, $"level_{level}", "text", "en.txt")).Trim().Split(',');
 
+    [Theory]
+    [InlineData(BuildIndex.End, "DailyButton")]
+    [InlineData(BuildIndex.Statistics, "ThisLanguage")]
+    public void The_end_and_statistics_screens_open_with_the_keyboard_on_their_first_control(int scene, string control)
+    {
+        using var game = new GameHarness();
+        game.WriteSave(s => s.languageCount = 0);
+        game.Host.Boot(scene);
+        game.Host.Step(2);
+
+        var focused = game.Runtime.Focused?.GameObject;
+
+        Assert.NotNull(focused);
+        var named = game.Runtime.ActiveScene!.Root.Find("Background/" + control) ?? game.Runtime.ActiveScene.Root.Find(control);
+        Assert.NotNull(named);
+        Assert.True(focused == named || focused.IsDescendantOf(named), $"the focus is on {focused.Name}");
+    }
+
     [Fact]
     public void From_a_fresh_start_Tab_and_Enter_reach_the_board_typed_words_complete_it_and_Enter_goes_on_to_the_next_level()
     {
@@ -45,7 +63,8 @@ public sealed class KeyboardPlayTests
         game.Host.Step(3);
         Assert.Equal(BuildIndex.Board, game.Runtime.ActiveSceneIndex);
 
-        game.Host.StepSeconds(0.6f);
+        // A window takes Enter once it has been shown a moment.
+        game.Host.StepSeconds(0.6f + (float)Modal.KeyWaitSeconds);
         Assert.Equal("RulesWindow", game.Runtime.TopModal()?.GameObject.Name);
         game.Host.Press(Key.Enter);
         game.Host.StepSeconds(0.4f);
@@ -65,12 +84,43 @@ public sealed class KeyboardPlayTests
         game.Host.Step();
         Assert.Equal(("RateWindow", "RateButton"), (game.Runtime.TopModal()?.GameObject.Name, game.Runtime.Focused?.GameObject.Name));
         game.Host.PressBack();
-        game.Host.StepSeconds(0.4f);
+        game.Host.StepSeconds((float)Modal.KeyWaitSeconds);
         Assert.Equal(("VictoryWindow", "NextButton"), (game.Runtime.TopModal()?.GameObject.Name, game.Runtime.Focused?.GameObject.Name));
         game.Host.Press(Key.Enter);
         game.Host.Step(3);
         Assert.Equal((BuildIndex.Board, 1), (game.Runtime.ActiveSceneIndex, game.State.LevelIndex));
         Assert.Equal(1, game.ReadSave().progress_ended_levels[0]);
+    }
+
+    /// <summary>
+    /// The last word typed completes the level and the rate window opens on its rate button: the Enter a
+    /// player adds a moment later to end the word must not rate the game, nor the next one skip the
+    /// victory; once the window has been shown a second, Enter presses its button.
+    /// </summary>
+    [Fact]
+    public void An_Enter_meant_for_the_last_word_typed_presses_nothing_on_the_windows_the_word_opened()
+    {
+        using var play = new BoardGame(ads: runtime => new ScriptedAdNetwork(runtime.MainThread.Post));
+        var game = play.Game;
+        var words = Words(0);
+        game.WriteSave(s => s.indexSolvedWords[0].AddRange(Enumerable.Range(0, words.Length - 1)));
+        play.Open(level: 0);
+
+        play.Host.Type(words[^1].ToLowerInvariant());
+        play.Host.StepSeconds(0.6f);
+        Assert.True(play.Board.Completed);
+        play.Host.Press(Key.Enter);
+        play.Host.Press(Key.Space);
+        play.Host.StepSeconds(0.2f);
+
+        Assert.Empty(play.Host.OpenedUrls);
+        Assert.False(game.ReadSave().rate);
+        Assert.Equal(("RateWindow", "RateButton"), (game.Runtime.TopModal()?.GameObject.Name, game.Runtime.Focused?.GameObject.Name));
+        play.Host.StepSeconds(0.4f);
+        play.Host.Press(Key.Enter);
+        play.Host.StepSeconds(0.4f);
+        Assert.Single(play.Host.OpenedUrls);
+        Assert.Equal("VictoryWindow", game.Runtime.TopModal()?.GameObject.Name);
     }
 
     [Fact]
@@ -88,7 +138,7 @@ public sealed class KeyboardPlayTests
 
         TabTo(game, TranslateVariableText.m_reset[0]);
         game.Host.Press(Key.Enter);
-        game.Host.StepSeconds(0.5f);
+        game.Host.StepSeconds((float)Modal.KeyWaitSeconds);
         Assert.Equal(("ResetWindow", "CancelButton"), (game.Runtime.TopModal()?.GameObject.Name, game.Runtime.Focused?.GameObject.Name));
         game.Host.Press(Key.Enter);
         game.Host.StepSeconds(0.5f);

@@ -1,5 +1,5 @@
 using Lexomira.Engine;
-using Lexomira.Game.Scenes;
+using Lexomira.Game.Looks;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 

@@ -1,3 +1,4 @@
+using Lexomira.Ads.Scripted;
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Game.Screens;
@@ -26,6 +27,8 @@ public sealed class SaveNoticeTests
 
         Assert.Equal(BuildIndex.MainMenu, game.Runtime.ActiveSceneIndex);
         Assert.True(game.Host.Single<SaveNotice>().GameObject.ActiveInHierarchy);
+        // Shown before a language was chosen, it speaks the one chosen from then on.
+        Assert.Equal(TranslateVariableText.m_saveUnavailable[5], Message(game.Host).Text);
         Assert.Equal(elsewhere, new FileInfo(game.SavePath).LinkTarget);
         Assert.Equal(["lexomira.tovelbrook"], Directory.GetFileSystemEntries(game.DataDirectory).Select(Path.GetFileName));
 
@@ -58,7 +61,7 @@ public sealed class SaveNoticeTests
             // A file where the directory should be: no one, root included, can create a file inside it.
             var data = Path.Combine(parent, "data");
             File.WriteAllText(data, "");
-            using var state = new GameState();
+            using var state = new GameState(runtime => new ScriptedAdNetwork(runtime.MainThread.Post));
             var host = new HeadlessHost(Game.Scenes.GameScenes.All, RepositoryPaths.Content, data, state: state);
 
             host.Boot(BuildIndex.Language);
@@ -75,5 +78,112 @@ public sealed class SaveNoticeTests
         {
             Directory.Delete(parent, recursive: true);
         }
+    }
+
+    private static readonly Lexomira.Ads.AdSettings QuickAdverts = Lexomira.Ads.AdSettings.Default with { LoadDelay = TimeSpan.Zero };
+
+    /// <summary>Steps frames until the demo network's banner, which comes from its own thread, is shown.</summary>
+    private static void StepUntilBanner(GameHarness game)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (game.Runtime.FindObject("Banner") is not { ActiveInHierarchy: true })
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "No banner came.");
+            Thread.Sleep(1);
+            game.Host.Step();
+        }
+    }
+
+    /// <summary>
+    /// Every screen with the strip shown: all that was drawn and could be pressed without it still is
+    /// (the board's back button, title and coins, the level selection's back button and the reset button
+    /// under its list, the last buttons of the menus); what a list holds may scroll under its edge, as it
+    /// does anyway. Once the strip is closed the screen is as it was.
+    /// </summary>
+    [Theory]
+    [InlineData(BuildIndex.Language, 0)]
+    [InlineData(BuildIndex.MainMenu, 0)]
+    [InlineData(BuildIndex.LevelSelection, 1)]
+    [InlineData(BuildIndex.LevelSelection, 49)]
+    [InlineData(BuildIndex.Board, 1)]
+    [InlineData(BuildIndex.Daily, 0)]
+    [InlineData(BuildIndex.Statistics, 0)]
+    [InlineData(BuildIndex.End, 0)]
+    public void The_strip_hides_nothing_of_the_screen_under_it(int scene, int levelsDone)
+    {
+        using var game = new GameHarness(adSettings: QuickAdverts);
+        if (scene != BuildIndex.Language)
+        {
+            game.WriteSave(s =>
+            {
+                s.languageCount = 0;
+                s.progress_ended_levels[0] = levelsDone;
+            });
+        }
+        game.State.LevelIndex = 1;
+        game.Host.Boot(scene);
+        if (scene == BuildIndex.Board)
+            StepUntilBanner(game);
+        game.Host.StepSeconds(1.5f);
+        var without = Tree(game);
+
+        game.Do(() => SaveNotice.Show(game.Runtime));
+        game.Host.Step();
+        var with = Tree(game);
+
+        var strip = game.Host.Single<SaveNotice>().GameObject.Rect.CanvasBounds;
+        var shown = with.Where(e => e.Visible is not null).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, e => Assert.False(strip.Contains(e.Visible!.Value.Center), $"{e.Path} \"{e.Text}\" lies under the strip."));
+        // Nor does it cut into the edge of a control, as long as the control is not part of a list.
+        Assert.All(shown.Where(e => e.Role != UiRole.Label && !Scrolls(e)), e => Assert.True(strip.Intersect(e.Visible!.Value).Height <= 0f, $"{e.Path} \"{e.Text}\" reaches under the strip."));
+        Assert.Equal(Pressable(without), Pressable(with));
+        // The control the screen opened on (the open level in the shorter list) is still wholly in view.
+        game.Host.Step();
+        if (Tree(game).SingleOrDefault(e => e.Focused) is { Path: not null } focused)
+            Assert.Equal(focused.Bounds, focused.Visible);
+
+        game.Host.Tap(game.Host.Single<SaveNotice>().close.GameObject);
+        Assert.Equal(Fixed(without), Fixed(Tree(game)));
+    }
+
+    /// <summary>What the scene under the overlay shows, as the UI tree tells it.</summary>
+    private static List<UiElement> Tree(GameHarness game)
+    {
+        var tree = new UiTree();
+        tree.Capture(game.Runtime);
+        return tree.Elements.Where(e => !e.Path.StartsWith("Overlay/", StringComparison.Ordinal)).ToList();
+    }
+
+    // What a scrolling list or grid holds may scroll; the rest stays where it is.
+    private static bool Scrolls(UiElement e) => e.Path.Contains("/LContent/", StringComparison.Ordinal) || e.Path.Contains("/Grid/", StringComparison.Ordinal);
+
+    private static List<string> Pressable(List<UiElement> tree) => tree.Where(e => e.TakesClicks && !Scrolls(e)).Select(e => e.Path).ToList();
+
+    private static List<(string, RectF)> Fixed(List<UiElement> tree) => tree.Where(e => !Scrolls(e)).Select(e => (e.Path, e.Bounds)).ToList();
+
+    [Fact]
+    public void A_banner_that_comes_after_the_strip_stays_under_it()
+    {
+        using var game = new GameHarness(adSettings: QuickAdverts);
+        game.WriteSave(s =>
+        {
+            s.languageCount = 0;
+            s.progress_ended_levels[0] = 1;
+        });
+        game.State.LevelIndex = 1;
+        game.Host.Boot(BuildIndex.LevelSelection);
+        game.Do(() => SaveNotice.Show(game.Runtime));
+        game.Host.Step();
+
+        game.Host.Tap(game.Host.FindByText(ComposedLabels.LevelCaption(0, 1)));
+        StepUntilBanner(game);
+        game.Host.Step();
+
+        var strip = game.Host.Single<SaveNotice>();
+        Assert.True(strip.GameObject.Rect.CanvasBounds.Intersect(game.Host.Find("Banner").Rect.CanvasBounds).Height > 0f);
+        game.Host.Tap(strip.close.GameObject);
+        Assert.Empty(game.Host.All<SaveNotice>());
+        Assert.Equal(BuildIndex.Board, game.Runtime.ActiveSceneIndex);
     }
 }

@@ -1,5 +1,7 @@
+using Lexomira.Ads;
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
+using Lexomira.Game.Scenes;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -9,7 +11,7 @@ namespace Lexomira.Game.Tests.Screens;
 public sealed class SessionInMemoryTests : IDisposable
 {
     private readonly string _parent = Directory.CreateTempSubdirectory("lexomira-game-").FullName;
-    private readonly GameState _state = new();
+    private readonly GameState _state = new(GameScenes.DemoAdverts(AdSettings.Default));
     private readonly HeadlessHost _host;
 
     public SessionInMemoryTests()
@@ -17,7 +19,7 @@ public sealed class SessionInMemoryTests : IDisposable
         // A file where the directory should be: no one, root included, can create a file inside it.
         var data = Path.Combine(_parent, "data");
         File.WriteAllText(data, "");
-        _host = new HeadlessHost(Game.Scenes.GameScenes.All, RepositoryPaths.Content, data, state: _state);
+        _host = new HeadlessHost(GameScenes.All, RepositoryPaths.Content, data, state: _state);
     }
 
     public void Dispose()

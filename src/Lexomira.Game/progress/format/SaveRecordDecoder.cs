@@ -84,17 +84,25 @@ internal static class SaveRecordDecoder
         return array;
     }
 
+    /// <summary>
+    /// The elements of a one-dimensional array of <typeparamref name="T"/>, read through the decoder's typed
+    /// record: unlike asking for an array of a given type, it needs no array type made at run time, so the
+    /// native build reads the same as the runtime does.
+    /// </summary>
+    private static T?[] Elements<T>(ArrayRecord array, string label, string kind) =>
+        array is SZArrayRecord<T> typed ? typed.GetArray() : throw WrongKind(label, kind);
+
     private static int[] Int32Array(ClassRecord owner, string name) =>
-        (int[])Array(owner, name, SaveValue.LanguageSlots, SaveValue.LanguageSlots).GetArray(typeof(int[]));
+        Elements<int>(Array(owner, name, SaveValue.LanguageSlots, SaveValue.LanguageSlots), name, "an array of 32-bit integers");
 
     private static List<T>[] Lists<T>(ClassRecord owner, string name, Func<ClassRecord, string, List<T>> readList)
     {
-        var entries = Array(owner, name, SaveValue.LanguageSlots, SaveValue.LanguageSlots).GetArray(typeof(List<T>[]));
+        var entries = Elements<SerializationRecord>(Array(owner, name, SaveValue.LanguageSlots, SaveValue.LanguageSlots), name, "an array of lists");
         var lists = new List<T>[SaveValue.LanguageSlots];
         for (var i = 0; i < lists.Length; i++)
         {
             var slot = $"{name}[{i}]";
-            if (entries.GetValue(i) is not ClassRecord list || !list.TypeNameMatches(typeof(List<T>)))
+            if (entries[i] is not ClassRecord list || !list.TypeNameMatches(typeof(List<T>)))
                 throw WrongKind(slot, $"a list of {typeof(T).Name}");
             lists[i] = readList(list, slot);
         }
@@ -104,7 +112,7 @@ internal static class SaveRecordDecoder
     private static List<int> IntList(ClassRecord list, string slot)
     {
         var (items, size) = Items(list, slot);
-        var values = (int[])items.GetArray(typeof(int[]));
+        int[] values = Elements<int>(items, $"{slot}.{SaveFormat.Items}", "an array of 32-bit integers");
         var result = new List<int>(items.Lengths[0]);
         result.AddRange(values.AsSpan(0, size));
         return result;
@@ -113,7 +121,7 @@ internal static class SaveRecordDecoder
     private static List<string> StringList(ClassRecord list, string slot)
     {
         var (items, size) = Items(list, slot);
-        var values = (string?[])items.GetArray(typeof(string[]));
+        var values = Elements<string>(items, $"{slot}.{SaveFormat.Items}", "an array of strings");
         var result = new List<string>(items.Lengths[0]);
         for (var i = 0; i < size; i++)
             result.Add(values[i]!);

@@ -83,6 +83,22 @@ public static class GameStats
         return notice;
     }
 
+    /// <summary>Whether figures that a write could not keep are waiting in memory for the file.</summary>
+    public static bool Unwritten => Sessions.TryGetValue(Platform.Current, out var session) && session.Unwritten;
+
+    /// <summary>Writes the figures a failed write left in memory; true once they are in the file.</summary>
+    public static bool RetryUnwritten()
+    {
+        var session = Current;
+        if (!session.Unwritten)
+            return true;
+        Write(session);
+        if (session.Unwritten)
+            return false;
+        Platform.Current.Log.Info($"the statistics are written again to {StatsFile.PathIn(Platform.Current)}");
+        return true;
+    }
+
     private static int Add(int value, int more) => (int)Math.Clamp((long)value + more, 0, StatsValues.MaxCount);
 
     private static StatsRecord Load(Session session)
@@ -143,10 +159,14 @@ public static class GameStats
         try
         {
             StatsFile.Write(path, record);
+            session.Unwritten = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Platform.Current.Log.Error($"the statistics were not written to {path}: {e.Message}");
+            // Logged once while the way stays blocked; the figures wait in memory and are tried again.
+            if (!session.Unwritten)
+                Platform.Current.Log.Error($"the statistics were not written to {path}: {e.Message}");
+            session.Unwritten = true;
             if (!session.FailureTold)
             {
                 session.FailureTold = true;
@@ -160,6 +180,7 @@ public static class GameStats
         public StatsRecord? Record;
         public bool Frozen;
         public bool FailureTold;
+        public bool Unwritten;
         public StatsNotice? Pending;
     }
 }

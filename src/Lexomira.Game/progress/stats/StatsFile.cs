@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Lexomira.Engine;
 
 namespace Lexomira.Game.Progress.Stats;
@@ -17,18 +16,9 @@ internal static class StatsFile
     /// <summary>Far above what the game writes (a few kilobytes); a larger file is not one of ours.</summary>
     public const int MaxFileBytes = 1 << 20;
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-        AllowTrailingCommas = false,
-        ReadCommentHandling = JsonCommentHandling.Disallow,
-    };
-
     public static string PathIn(Platform platform) => platform.DataDirectory + FileName;
 
-    public static byte[] Encode(StatsRecord record) => JsonSerializer.SerializeToUtf8Bytes(record, Json);
+    public static byte[] Encode(StatsRecord record) => JsonSerializer.SerializeToUtf8Bytes(record, StatsJson.Default.StatsRecord);
 
     /// <summary>The record the bytes hold, checked; a <see cref="StatsFileException"/> when they hold none the game can read.</summary>
     public static StatsRecord Decode(ReadOnlySpan<byte> bytes, out List<string> corrections)
@@ -36,7 +26,7 @@ internal static class StatsFile
         StatsRecord? record;
         try
         {
-            record = JsonSerializer.Deserialize<StatsRecord>(bytes, Json);
+            record = JsonSerializer.Deserialize(bytes, StatsJson.Default.StatsRecord);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {

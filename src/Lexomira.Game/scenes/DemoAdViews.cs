@@ -3,10 +3,10 @@ using Lexomira.Ads;
 using Lexomira.Ads.Demo;
 using Lexomira.Engine;
 using Lexomira.Game.Level;
-using Lexomira.Game.Scenes;
+using Lexomira.Game.Looks;
 using Lexomira.Game.Tables;
 
-namespace Lexomira.Game.Ads;
+namespace Lexomira.Game.Scenes;
 
 /// <summary>
 /// Draws the demo network's adverts above every scene: a banner strip at the bottom, a full-screen
@@ -71,13 +71,14 @@ internal sealed class DemoAdViews(Runtime runtime) : IDemoAdDisplay
         edge.Rect.SizeDelta = new Vector2(0f, 6f);
         Theme.Fill(edge, AdAccent).RaycastTarget = false;
         var badge = Theme.Box("Badge", strip);
-        badge.Rect.Place(new Vector2(0f, 0.5f), new Vector2(150, 84), new Vector2(40, 0), new Vector2(0f, 0.5f));
+        // Wide enough for the longer tags (РЕКЛАМА, ANNUNCIO), which keep a margin inside it.
+        badge.Rect.Place(new Vector2(0f, 0.5f), new Vector2(190, 84), new Vector2(40, 0), new Vector2(0f, 0.5f));
         Theme.Fill(badge, AdAccent, 18f).RaycastTarget = false;
-        Theme.Text(badge, "Tag", TranslateVariableText.m_adTag[Slot], 52f, AdInk, FontStyle.Bold);
+        Theme.Text(badge, "Tag", TranslateVariableText.m_adTag[Slot], 52f, AdInk, FontStyle.Bold).Rect.Stretch(12f);
         var text = Theme.Box("Text", strip);
         text.Rect.Stretch();
-        text.Rect.SizeDelta = new Vector2(-260f, -30f);
-        text.Rect.AnchoredPosition = new Vector2(110f, 0f);
+        text.Rect.SizeDelta = new Vector2(-300f, -30f);
+        text.Rect.AnchoredPosition = new Vector2(130f, 0f);
         var title = Theme.Text(text, "Title", TranslateVariableText.m_adDemo[Slot], 54f, Color.White, FontStyle.Bold, TextAlign.Left);
         title.Rect.AnchorMax = new Vector2(1f, 0.6f);
         var unit = Theme.Text(text, "Unit", NotReal(adUnitId), 30f, Color.White.WithAlpha(0.65f), align: TextAlign.Left);
@@ -137,7 +138,7 @@ internal sealed class DemoAdViews(Runtime runtime) : IDemoAdDisplay
         close.Rect.Place(new Vector2(1f, 0f), new Vector2(220, 110), new Vector2(-150, 150));
         var face = Theme.Raised(close, Color.White, 55f, 8f);
         face.AddComponent<Button>();
-        Theme.Text(face, "Caption", TranslateVariableText.m_adClose[Slot], 48f, AdInk, FontStyle.Bold);
+        Theme.Text(face, "Caption", TranslateVariableText.m_adClose[Slot], 48f, AdInk, FontStyle.Bold).Rect.Stretch(18f);
         return new DemoAdFrame(root, close);
     }
 

@@ -3,7 +3,7 @@ using Lexomira.Ads.Demo;
 using Lexomira.Engine;
 using Lexomira.Game.Tables;
 
-namespace Lexomira.Game.Ads;
+namespace Lexomira.Game.Scenes;
 
 /// <summary>
 /// The demo rewarded video: the clip plays with a countdown, pays the reward when it ends, and

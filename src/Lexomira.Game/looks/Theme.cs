@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lexomira.Engine;
 
-namespace Lexomira.Game.Scenes;
+namespace Lexomira.Game.Looks;
 
 /// <summary>The game's looks in one place: colours, sizes and small builders for common widgets.</summary>
 internal static class Theme
@@ -68,7 +68,7 @@ internal static class Theme
     /// <summary>The object <see cref="Background"/> makes, which the board's own controls sit in.</summary>
     public const string BackgroundName = "Background";
 
-    /// <summary>The title's entrance, which <see cref="PlayIntro"/> plays when a scene starts.</summary>
+    /// <summary>The title's entrance, which a scene plays when it starts.</summary>
     public const string TitleClip = "TitleIn";
 
     public static GameObject Background(GameObject root)

@@ -1,4 +1,4 @@
-namespace Lexomira.Game.Progress.Stats;
+namespace Lexomira.Game.Progress;
 
 /// <summary>
 /// The per-board lists a save slot keeps for its level in progress (solved words, square-hint words and

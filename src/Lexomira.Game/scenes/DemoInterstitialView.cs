@@ -1,6 +1,6 @@
 using Lexomira.Engine;
 
-namespace Lexomira.Game.Ads;
+namespace Lexomira.Game.Scenes;
 
 /// <summary>The demo interstitial: its close control appears after a moment and takes the advert away.</summary>
 internal sealed class DemoInterstitialView : Component

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Lexomira.Engine;
-using Lexomira.Game.Scenes;
+using Lexomira.Game.Looks;
 
-namespace Lexomira.Game.Ads;
+namespace Lexomira.Game.Scenes;
 
 /// <summary>The demo adverts' little film: letter squares that hop one after another, over and over.</summary>
 internal static class DemoClip

@@ -1,0 +1,140 @@
+#!/usr/bin/env bash
+# Makes the archive a player is given: tools/package/package.sh RID
+#
+# For linux-x64 it compiles the game to one native program (no .NET to install), and writes
+# artifacts/lexomira-VERSION-linux-x64.tar.gz holding one folder, lexomira-VERSION/, with the program,
+# its content, the desktop entry, the AppStream metainfo, the icons from 16 to 512 pixels, the licences
+# and an INSTALL note. The version is the one src/Lexomira/Lexomira.csproj gives. Before writing the
+# archive it checks the entry and the metainfo with their validators, that the program answers with
+# its version, and that the install line of INSTALL (and the README) installs it into a home folder of
+# its own. Debian's clang, lld, desktop-file-utils and appstream are installed when missing and the
+# script runs as root.
+set -euo pipefail
+root="$(cd "$(dirname "$0")/../.." && pwd)"
+here="$root/tools/package"
+rid=${1:-}
+
+case "$rid" in
+    linux-x64) ;;
+    win-x64 | osx-arm64)
+        echo "package.sh: $rid is not made yet: a native build for it must be compiled on that system, with its own linker." >&2
+        exit 2 ;;
+    *)
+        echo "usage: tools/package/package.sh RID    (RID: linux-x64; win-x64 and osx-arm64 not yet)" >&2
+        exit 2 ;;
+esac
+if [ "$(uname -s)-$(uname -m)" != Linux-x86_64 ]; then
+    echo "package.sh: linux-x64 is compiled on a Linux x86-64 machine, not on $(uname -s)-$(uname -m)." >&2
+    exit 2
+fi
+
+# The native compiler links with clang and lld; the validators check what the desktop reads.
+declare -A tool_package=([clang]=clang [ld.lld]=lld [desktop-file-validate]=desktop-file-utils [appstreamcli]=appstream)
+missing=()
+for tool in "${!tool_package[@]}"; do
+    command -v "$tool" >/dev/null || missing+=("${tool_package[$tool]}")
+done
+if [ ${#missing[@]} -gt 0 ]; then
+    if [ "$(id -u)" -eq 0 ] && command -v apt-get >/dev/null; then
+        echo "Installing: ${missing[*]}"
+        export DEBIAN_FRONTEND=noninteractive
+        apt-get update -qq
+        apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+    else
+        echo "package.sh: install these Debian packages first: ${missing[*]}" >&2
+        exit 1
+    fi
+fi
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+version=$(dotnet msbuild "$root/src/Lexomira" -getProperty:Version)
+name="lexomira-$version"
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+stage="$work/$name"
+
+echo "Compiling Lexomira $version for $rid"
+dotnet publish "$root/src/Lexomira" -c Release -r "$rid" -p:PublishAot=true -o "$stage" -v quiet -nologo
+# The symbols and the assemblies' debug files stay out of what a player is given.
+rm -f "$stage"/*.pdb "$stage"/*.dbg
+
+cp "$here/lexomira.desktop" "$stage/"
+released=$(git -C "$root" log -1 --format=%cs 2>/dev/null || date -u +%F)
+screenshots=${LEXOMIRA_SCREENSHOTS_URL:-https://lexomira.com/screenshots}
+sed -e "s|@VERSION@|$version|g" -e "s|@DATE@|$released|g" -e "s|@SCREENSHOTS@|$screenshots|g" \
+    "$here/lexomira.metainfo.xml.in" > "$stage/lexomira.metainfo.xml"
+for size in 16 22 24 32 48 64 128 256 512; do
+    mkdir -p "$stage/icons/hicolor/${size}x${size}/apps"
+    cp "$root/content/icon/lexomira-$size.png" "$stage/icons/hicolor/${size}x${size}/apps/lexomira.png"
+done
+
+# Licences: the game's notices, and each library compiled into the program or shipped beside it.
+packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')
+assets="$root/src/Lexomira/obj/project.assets.json"
+package_dir() { # the restored folder of a package, at the version the build used
+    local version
+    version=$(grep -o "\"$1/[^\"]*\"" "$assets" | head -1 | sed 's|.*/||; s|"||')
+    echo "$packages/$(echo "$1" | tr '[:upper:]' '[:lower:]')/$version"
+}
+licenses="$stage/licenses"
+mkdir -p "$licenses"
+cp "$root/NOTICES.md" "$licenses/NOTICES.md"
+cp "$here/licenses/MonoGame.txt" "$here/licenses/FontStashSharp.txt" "$licenses/"
+cp "$(package_dir MonoGame.Library.SDL)/LICENSE.txt" "$licenses/SDL2.txt"
+cp "$(package_dir MonoGame.Library.OpenAL)/LICENSE" "$licenses/OpenAL-Soft.txt"
+cp "$(package_dir NVorbis)/LICENSE" "$licenses/NVorbis.txt"
+aot="$packages/microsoft.netcore.app.runtime.nativeaot.$rid/$(dotnet msbuild "$root/src/Lexomira" -getProperty:BundledNETCoreAppPackageVersion)"
+[ -d "$aot" ] || aot=$(ls -d "$packages/microsoft.netcore.app.runtime.nativeaot.$rid"/* | tail -1)
+cp "$aot/LICENSE.TXT" "$licenses/dotnet-runtime.txt"
+cp "$aot/THIRD-PARTY-NOTICES.TXT" "$licenses/dotnet-runtime-third-party-notices.txt"
+cp "$root/content/fonts/OFL.txt" "$licenses/Comfortaa-OFL.txt"
+cat > "$licenses/README" <<NOTE
+What Lexomira $version is made with and ships, and under which licence:
+
+- The game's own pictures, level words and font: NOTICES.md (the font also in Comfortaa-OFL.txt).
+- The .NET runtime, compiled into the program (MIT): dotnet-runtime.txt, dotnet-runtime-third-party-notices.txt.
+- System.Formats.Nrbf, compiled in (MIT, part of .NET): dotnet-runtime.txt.
+- MonoGame, compiled in (Ms-PL, portions MIT): MonoGame.txt.
+- SDL2, shipped as libSDL2-2.0.so.0 (zlib): SDL2.txt.
+- OpenAL Soft, shipped as libopenal.so (LGPL-2.1; you may replace the library with your own build): OpenAL-Soft.txt.
+- NVorbis, compiled in (MIT): NVorbis.txt.
+- FontStashSharp, compiled in (zlib): FontStashSharp.txt.
+- Cyotek.Drawing.BitmapFont, compiled in (MIT), by Cyotek Ltd.
+- StbImageSharp and StbTrueTypeSharp, compiled in: ports of the stb libraries by Sean Barrett, used
+  under their public-domain dedication (the Unlicense).
+NOTE
+
+install_line='mkdir -p ~/.local/lib/lexomira ~/.local/share/applications ~/.local/share/metainfo && cp -rT . ~/.local/lib/lexomira && cp -r icons ~/.local/share/ && cp lexomira.metainfo.xml ~/.local/share/metainfo/ && sed "s|^Exec=.*|Exec=\"$HOME/.local/lib/lexomira/lexomira\"|" lexomira.desktop > ~/.local/share/applications/lexomira.desktop'
+if ! grep -qF -- "$install_line" "$root/README.md"; then
+    echo "package.sh: the README's install line is not the one INSTALL gives:" >&2
+    echo "    $install_line" >&2
+    exit 1
+fi
+sed -e "s|@VERSION@|$version|g" "$here/INSTALL.in" | while IFS= read -r line; do
+    [ "$line" = "    @INSTALL_LINE@" ] && line="    $install_line"
+    printf '%s\n' "$line"
+done > "$stage/INSTALL"
+
+echo "Checking the package"
+desktop-file-validate "$stage/lexomira.desktop"
+appstreamcli validate --no-net "$stage/lexomira.metainfo.xml" >/dev/null \
+    || { appstreamcli validate --no-net "$stage/lexomira.metainfo.xml"; exit 1; }
+answer=$("$stage/lexomira" --version)
+[ "$answer" = "Lexomira $version" ] || { echo "package.sh: the program says '$answer', not 'Lexomira $version'" >&2; exit 1; }
+
+mkdir -p "$root/artifacts"
+archive="$root/artifacts/$name-$rid.tar.gz"
+tar -C "$work" --owner=0 --group=0 --numeric-owner --sort=name -czf "$archive" "$name"
+
+# The install line, run from the unpacked archive into a home folder of its own.
+mkdir -p "$work/check/home"
+tar -C "$work/check" -xzf "$archive"
+(cd "$work/check/$name" && HOME="$work/check/home" bash -c "$install_line")
+installed="$work/check/home/.local"
+desktop-file-validate "$installed/share/applications/lexomira.desktop"
+grep -qxF "Exec=\"$installed/lib/lexomira/lexomira\"" "$installed/share/applications/lexomira.desktop"
+[ -x "$installed/lib/lexomira/lexomira" ] && [ -f "$installed/share/icons/hicolor/512x512/apps/lexomira.png" ] \
+    && [ -f "$installed/share/metainfo/lexomira.metainfo.xml" ] \
+    || { echo "package.sh: the install line left the game incomplete" >&2; exit 1; }
+
+echo "Wrote $archive ($(du -h "$archive" | cut -f1); $(du -sh "$stage" | cut -f1) unpacked)"
