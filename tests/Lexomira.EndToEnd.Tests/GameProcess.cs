@@ -28,8 +28,9 @@ internal sealed class GameProcess : IDisposable
         {
             return process.StartTime.ToUniversalTime();
         }
-        catch (InvalidOperationException)
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
         {
+            // Ended and reaped: the system no longer has its entry (Win32Exception), or .NET saw it end first.
             return launched;
         }
     }
