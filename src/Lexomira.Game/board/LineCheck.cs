@@ -25,7 +25,8 @@ public sealed class LineCheck : Component, IFrameUpdate
     private MAINCreatorTiles? _board;
     private CreateTextTile? _text;
     private BoardTyping? _typing;
-    private string? _shown;
+    private string? _shownLine;
+    private char? _shownWaiting;
 
     /// <summary>How many times the refused sign was given, for the board's tests.</summary>
     public int Refusals { get; private set; }
@@ -44,13 +45,15 @@ public sealed class LineCheck : Component, IFrameUpdate
             return;
         var line = _text.field.Text;
         var waiting = _typing?.Pending;
-        var shown = waiting is { } w ? line + w : line;
-        if (shown == _shown)
+        // Compared as they are, so that a letter waiting after the line costs no new string a frame.
+        if (line == _shownLine && waiting == _shownWaiting && _shownLine is not null)
             return;
-        _shown = shown;
+        _shownLine = line;
+        _shownWaiting = waiting;
         pending.Text = waiting?.ToString() ?? string.Empty;
-        clearButton.SetActive(shown.Length > 0);
-        if (shown.Length > 0 && _board.Fault is null && !AnyWordBegins(line, waiting))
+        var any = line.Length > 0 || waiting is not null;
+        clearButton.SetActive(any);
+        if (any && _board.Fault is null && !AnyWordBegins(line, waiting))
             ShowRefused();
     }
 

@@ -68,8 +68,11 @@ public sealed class SaveNotice : Component, IFrameUpdate
     /// <summary>Whether a strip is shown now.</summary>
     public static bool Shown(Runtime runtime)
     {
-        foreach (var child in runtime.OverlayRoot.Children)
+        // Asked every frame by the screens that make room: an index loop, with no enumerator to allocate.
+        var children = runtime.OverlayRoot.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<SaveNotice>() is not null)
                 return true;
         }
