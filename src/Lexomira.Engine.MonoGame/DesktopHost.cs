@@ -202,7 +202,7 @@ public sealed class DesktopHost : Game, IHost
         var started = Stopwatch.GetTimestamp();
         RenderFrame(pp.BackBufferWidth, pp.BackBufferHeight);
         Meter?.AddRender(Stopwatch.GetTimestamp() - started);
-        Meter?.AddDeviceCounts(GraphicsDevice.Metrics.DrawCount, GraphicsDevice.Metrics.SpriteCount);
+        Meter?.AddDeviceCounts(GraphicsDevice.Metrics.DrawCount, _renderer.Quads);
         Meter?.EndFrame();
         base.Draw(gameTime);
         IsFixedTimeStep = _options.Frames is not null;
@@ -216,8 +216,7 @@ public sealed class DesktopHost : Game, IHost
         var renderer = _renderer!;
         try
         {
-            renderer.Begin(Letterbox.Fit(width, height));
-            Runtime.Render(renderer);
+            renderer.DrawFrame(Runtime, Letterbox.Fit(width, height));
         }
         catch (Exception e)
         {
@@ -225,10 +224,6 @@ public sealed class DesktopHost : Game, IHost
             if (!_drawFailed)
                 _log.Error($"Drawing failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
             _drawFailed = true;
-        }
-        finally
-        {
-            renderer.End();
         }
     }
 

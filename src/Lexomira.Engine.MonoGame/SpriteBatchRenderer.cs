@@ -7,19 +7,20 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Lexomira.Engine.MonoGame;
 
 /// <summary>
-/// Draws the engine's quads and text with one sprite batch, in window pixels through the letterbox.
-/// Plain rectangles, rounded shapes, the glyphs of both fonts and the pictures of a scene come from one
-/// atlas page, so the batch flushes only for a picture too large for the page or for a clip that cuts
-/// what is drawn; a rounded rectangle is one quad. Text is rasterised at the size it has on screen, so
-/// it stays crisp in a window of any size.
+/// Draws the engine's quads and text as one batch of quads of its own (see <see cref="QuadBatch"/>), in
+/// window pixels through the letterbox. Plain rectangles, rounded shapes, the glyphs of both fonts and
+/// the pictures of a scene come from one atlas page, so a new draw call starts only for a picture too
+/// large for the page or for a clip that cuts what is drawn; a rounded rectangle is one quad. Text is
+/// rasterised at the size it has on screen, so it stays crisp in a window of any size.
+/// A frame of a scene in which nothing changed since the last frame made (the runtime's
+/// <see cref="Runtime.ChangeStamp"/> is the same, and so is the letterbox) is drawn again from the
+/// vertices made then, without walking the tree.
 /// </summary>
 public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 {
     // Past this many shapes (a long run of window resizes) the page is made afresh.
     private const int MaxShapes = 128;
-    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-    private readonly GraphicsDevice _device;
-    private readonly SpriteBatch _batch;
+    private readonly QuadBatch _batch;
     private readonly AtlasPage _page;
     private readonly ShapeMasks _shapes;
     private readonly SpriteTextures _textures;
@@ -29,15 +30,19 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private Letterbox _box;
     private bool _begun;
 
+    // What the quads in the batch show, when they are a whole frame of the runtime's scene.
+    private bool _frameMade;
+    private long _madeStamp;
+    private Letterbox _madeBox;
+
     // The clip the batch in force was begun with: a clip pushed is set only once something drawn
     // inside it is cut by it, and a clip popped only once something is drawn outside the one set.
     private XnaRectangle _set;
 
     public SpriteBatchRenderer(GraphicsDevice device, GameFonts? fonts, Log log)
     {
-        _device = device;
         _fonts = fonts;
-        _batch = new SpriteBatch(device);
+        _batch = new QuadBatch(device);
         var pp = device.PresentationParameters;
         var (width, height) = AtlasPage.SizeFor(Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight).Scale);
         _page = new AtlasPage(device, width, height);
@@ -49,6 +54,38 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     /// <summary>Quads and text runs drawn since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>The quads, glyphs included, that the last frame sent to the graphics device.</summary>
+    public int Quads => _batch.Quads;
+
+    /// <summary>Whether the last frame was drawn again from the vertices made for an earlier one.</summary>
+    public bool Redrawn { get; private set; }
+
+    /// <summary>
+    /// Draws the runtime's scene into the window: again from the vertices of the last frame made when
+    /// nothing changed since, made anew otherwise.
+    /// </summary>
+    public void DrawFrame(Runtime runtime, Letterbox box)
+    {
+        var stamp = runtime.ChangeStamp;
+        Redrawn = _frameMade && stamp == _madeStamp && box == _madeBox && _batch.CanRedraw;
+        if (Redrawn)
+        {
+            _batch.Draw();
+            return;
+        }
+        Begin(box);
+        try
+        {
+            runtime.Render(this);
+            // Read before drawing: a change made while drawing leaves the next frame to be made anew.
+            (_frameMade, _madeStamp, _madeBox) = (true, stamp, box);
+        }
+        finally
+        {
+            End();
+        }
+    }
+
     /// <summary>Starts a frame; nothing is drawn outside the canvas area of the letterbox.</summary>
     public void Begin(Letterbox box)
     {
@@ -56,6 +93,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         if ((_fonts?.SizeCount ?? 0) > GameFonts.MaxSizes || _shapes.Count > MaxShapes)
             ResetPage();
         _box = box;
+        _frameMade = false;
         DrawCalls = 0;
         _clips.Clear();
         _clips.Add(ToPixels(box.CanvasArea));
@@ -66,7 +104,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     public void End()
     {
         if (_begun)
-            _batch.End();
+            _batch.Draw();
         _begun = false;
         _clips.Clear();
     }
@@ -88,9 +126,10 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
             _textures.Prepare(_wanted);
         }
         Begin(box);
+        // A clip of no area: the batch draws none of it.
         _clips[0] = XnaRectangle.Empty;
         _set = XnaRectangle.Empty;
-        _device.ScissorRectangle = XnaRectangle.Empty;
+        _batch.SetClip(_set);
         try
         {
             runtime.RenderEverything(this);
@@ -159,7 +198,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
             FitCut();
         }
         font.DrawText(
-            _batch,
+            (FontStashSharp.Interfaces.IFontStashRenderer)_batch,
             text,
             at,
             Premultiplied(color),
@@ -281,24 +320,12 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         }
     }
 
-    private void Draw(Texture2D texture, XnaRectangle? source, Vector2 center, Vector2 size, float radians, XnaColor tint)
-    {
-        var w = source?.Width ?? texture.Width;
-        var h = source?.Height ?? texture.Height;
-        _batch.Draw(
-            texture,
-            new XnaVector2(center.X, center.Y),
-            source,
-            tint,
-            radians,
-            new XnaVector2(w / 2f, h / 2f),
-            new XnaVector2(size.X / w, size.Y / h),
-            SpriteEffects.None,
-            0f);
-    }
+    private void Draw(Texture2D texture, XnaRectangle? source, Vector2 center, Vector2 size, float radians, XnaColor tint) =>
+        _batch.Add(texture, source ?? new XnaRectangle(0, 0, texture.Width, texture.Height), center, size, radians, tint);
 
     private void ResetPage()
     {
+        _frameMade = false;
         _page.Reset();
         _shapes.Clear();
         _textures.PageReset();
@@ -307,17 +334,12 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 
     private void BeginBatch()
     {
-        _device.ScissorRectangle = _set;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
+        _batch.Clear(_set);
         _begun = true;
     }
 
-    private void RestartBatch()
-    {
-        if (_begun)
-            _batch.End();
-        BeginBatch();
-    }
+    /// <summary>The quads from now on are cut to the clip set.</summary>
+    private void RestartBatch() => _batch.SetClip(_set);
 
     private static XnaRectangle ToPixels(RectF r)
     {

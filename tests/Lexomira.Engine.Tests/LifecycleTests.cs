@@ -73,6 +73,39 @@ public sealed class LifecycleTests
         Assert.Equal(1, plain.Starts);
     }
 
+    private sealed class Shower(GameObject target) : Component
+    {
+        protected override void Start() => target.SetActive(true);
+    }
+
+    [Fact]
+    public void A_component_shown_by_a_later_start_starts_in_the_next_frame_and_quiet_frames_start_nothing_twice()
+    {
+        Plain? early = null;
+        GameObject? window = null;
+        using var world = new TestWorld(s =>
+        {
+            window = new GameObject("window", s.Root);
+            window.SetActive(false);
+            early = new GameObject("inner", window).AddComponent<Plain>();
+            var late = new GameObject("late", s.Root);
+            late.SetActive(false);
+            late.AddComponent(new Shower(window));
+        });
+        world.Host.Boot(0);
+        world.Host.Step(30);
+        Assert.Equal(0, early!.Starts);
+
+        // The shower comes after the window's component in the list of waiting starts.
+        world.Runtime.ActiveScene!.Root.Find("late")!.SetActive(true);
+        world.Host.Step(2);
+
+        Assert.True(window!.ActiveSelf);
+        Assert.Equal(1, early.Starts);
+        world.Host.Step(30);
+        Assert.Equal(1, early.Starts);
+    }
+
     [Fact]
     public void A_scene_load_requested_during_start_applies_after_the_start_step_ends()
     {

@@ -9,6 +9,7 @@ public sealed class RedrawTests : IDisposable
     private GameObject _box = null!;
     private Label _label = null!;
     private Image _image = null!;
+    private ScrollArea _scroll = null!;
 
     public RedrawTests()
     {
@@ -21,6 +22,17 @@ public sealed class RedrawTests : IDisposable
             text.Rect.Stretch();
             _label = text.AddComponent(new Label { Text = "AB" });
             _ = new GameObject("mark", _box);
+            var key = new GameObject("key", s.Root);
+            key.Rect.Place(Vector2.Zero, new Vector2(100, 100), new Vector2(100, 1500));
+            key.AddComponent(new Image());
+            key.AddComponent<Button>();
+            var view = new GameObject("view", s.Root);
+            view.Rect.Place(Vector2.Zero, new Vector2(400, 300), new Vector2(600, 1200));
+            _scroll = view.AddComponent<ScrollArea>();
+            var content = new GameObject("content", view);
+            content.Rect.Place(new Vector2(0.5f, 0f), new Vector2(400, 1200), Vector2.Zero, new Vector2(0.5f, 0f));
+            content.AddComponent(new Image());
+            _scroll.Content = content;
             s.Root.AddComponent<Ticker>();
         });
         _world.Host.Boot(0);
@@ -35,18 +47,26 @@ public sealed class RedrawTests : IDisposable
     public static TheoryData<string> Changes =>
     [
         "text", "colour", "corner", "sprite", "position", "size", "scale", "clip offset", "alpha", "hide",
-        "new child", "destroy", "disable", "sibling order", "font size",
+        "new child", "destroy", "disable", "sibling order", "font size", "scroll", "focus ring",
     ];
 
+    // Every change that can alter what is drawn also moves the change stamp on, by which a backend
+    // knows that a frame it made for the last stamp no longer shows the scene.
     [Theory]
     [MemberData(nameof(Changes))]
     public void Setting_anything_that_is_drawn_marks_a_change(string what)
     {
+        var stamp = _world.Runtime.ChangeStamp;
+
         Apply(what);
+        _world.Host.Step();
 
         Assert.True(Changed(), what);
+        Assert.True(_world.Runtime.ChangeStamp > stamp, $"{what}: the stamp stayed");
+        stamp = _world.Runtime.ChangeStamp;
         _world.Host.Step();
         Assert.False(Changed(), $"{what}: nothing changed in the frame after");
+        Assert.Equal(stamp, _world.Runtime.ChangeStamp);
     }
 
     [Theory]
@@ -67,11 +87,13 @@ public sealed class RedrawTests : IDisposable
     [Fact]
     public void A_quiet_scene_stays_unchanged_frame_after_frame_and_a_load_is_a_change()
     {
+        var stamp = _world.Runtime.ChangeStamp;
         for (var i = 0; i < 30; i++)
         {
             _world.Host.Step();
             Assert.False(Changed(), $"frame {i}");
         }
+        Assert.Equal(stamp, _world.Runtime.ChangeStamp);
 
         _world.Runtime.LoadScene(0);
         _world.Host.Step();
@@ -88,8 +110,10 @@ public sealed class RedrawTests : IDisposable
 
         for (var i = 0; i < 25; i++)
         {
+            var stamp = _world.Runtime.ChangeStamp;
             _world.Host.Step();
             Assert.True(Changed(), $"frame {i} of the clip");
+            Assert.True(_world.Runtime.ChangeStamp > stamp, $"frame {i} of the clip: the stamp stayed");
         }
         _world.Host.Step(10);
         Changed();
@@ -159,6 +183,8 @@ public sealed class RedrawTests : IDisposable
             case "disable": _image.Enabled = false; break;
             case "sibling order": _label.GameObject.SetAsLastSibling(); break;
             case "font size": _label.FontSize = 20; break;
+            case "scroll": _scroll.ScrollTo(200); break;
+            case "focus ring": _world.Host.Press(Key.Down); break;
         }
     }
 

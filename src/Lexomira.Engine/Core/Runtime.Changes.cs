@@ -12,9 +12,16 @@ public sealed partial class Runtime
     /// </summary>
     public void MarkChanged()
     {
+        ChangeStamp++;
         _changed = true;
         _layoutStale = true;
     }
+
+    /// <summary>
+    /// A count of the changes marked since the runtime began: two frames drawn at the same stamp show the
+    /// same, so a backend may draw the second from what it made for the first.
+    /// </summary>
+    public long ChangeStamp { get; private set; }
 
     /// <summary>Whether anything changed since the last call, which starts a new period of watching.</summary>
     public bool TakeChanges()

@@ -29,6 +29,9 @@ public sealed partial class Runtime
     private readonly Action _drainMainThread;
     private readonly Action _tickCoroutines;
 
+    // The waiting starts as last looked at: how many, at which change stamp.
+    private (int Count, long Stamp) _startsLooked = (-1, -1);
+
     [ThreadStatic]
     private static Runtime? t_current;
 
@@ -267,7 +270,14 @@ public sealed partial class Runtime
 
     private void RunPendingStarts()
     {
-        // A start may add components or activate objects; those are taken in the same pass.
+        // What holds a component back from its start (an object or a parent inactive, the component
+        // disabled) changes only with a marked change; a steady scene's many waiting components (those
+        // of windows never shown) are not looked at again frame after frame.
+        var stamp = ChangeStamp;
+        if (_pendingStart.Count == _startsLooked.Count && stamp == _startsLooked.Stamp)
+            return;
+        // A start may add components or activate objects; those are taken in the same pass, or, when
+        // they come before it in the list, in the next frame's.
         for (var i = 0; i < _pendingStart.Count; i++)
         {
             var c = _pendingStart[i];
@@ -284,6 +294,7 @@ public sealed partial class Runtime
             }
         }
         _pendingStart.RemoveAll(c => c.Started || c.IsDestroyed);
+        _startsLooked = (_pendingStart.Count, stamp);
     }
 
     internal void QueueDestroy(GameObject obj) => _destroyQueue.Add(obj);

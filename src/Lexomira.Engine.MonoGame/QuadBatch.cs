@@ -1,0 +1,211 @@
+using System.Numerics;
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace Lexomira.Engine.MonoGame;
+
+/// <summary>
+/// Textured quads written straight into one vertex array, in window pixels, and drawn in runs: a run
+/// ends where the texture or the clip changes. The vertices go to the graphics device once a frame,
+/// in one buffer drawn through one index buffer made up front, so the frame's draws are one call a
+/// run; a frame drawn again unchanged draws the same buffer, with nothing made or sent anew.
+/// Blending, sampling and the projection are those of a premultiplied sprite batch.
+/// The glyphs of the fonts come through here too, as FontStashSharp's renderer.
+/// </summary>
+internal sealed class QuadBatch : IFontStashRenderer, IDisposable
+{
+    // 16-bit indices reach four vertices short of 65536: a longer run is drawn in parts.
+    private const int MostQuadsADraw = 16384;
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly GraphicsDevice _device;
+    private readonly SpriteEffect _effect;
+    private readonly IndexBuffer _indices;
+    private readonly List<Run> _runs = [];
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4 * 1024];
+    private DynamicVertexBuffer? _buffer;
+    private int _quads;
+    private Texture2D? _texture;
+    private XnaRectangle _clip;
+    private bool _sent;
+
+    public QuadBatch(GraphicsDevice device)
+    {
+        _device = device;
+        _effect = new SpriteEffect(device);
+        var indices = new ushort[6 * MostQuadsADraw];
+        for (var q = 0; q < MostQuadsADraw; q++)
+        {
+            var v = (ushort)(4 * q);
+            indices[6 * q] = v;
+            indices[6 * q + 1] = (ushort)(v + 1);
+            indices[6 * q + 2] = (ushort)(v + 2);
+            indices[6 * q + 3] = (ushort)(v + 1);
+            indices[6 * q + 4] = (ushort)(v + 3);
+            indices[6 * q + 5] = (ushort)(v + 2);
+        }
+        _indices = new IndexBuffer(device, IndexElementSize.SixteenBits, indices.Length, BufferUsage.WriteOnly);
+        _indices.SetData(indices);
+    }
+
+    public GraphicsDevice GraphicsDevice => _device;
+
+    /// <summary>Quads written since <see cref="Clear"/>.</summary>
+    public int Quads => _quads;
+
+    /// <summary>Whether the quads written can be drawn again: every texture they take is still there.</summary>
+    public bool CanRedraw
+    {
+        get
+        {
+            foreach (var run in _runs)
+            {
+                if (run.Texture.IsDisposed)
+                    return false;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Starts a new frame of quads, clipped to <paramref name="clip"/> until told otherwise.</summary>
+    public void Clear(XnaRectangle clip)
+    {
+        _runs.Clear();
+        _quads = 0;
+        _texture = null;
+        _clip = clip;
+        _sent = false;
+    }
+
+    /// <summary>The window pixels that the quads from now on are cut to.</summary>
+    public void SetClip(XnaRectangle clip) => _clip = clip;
+
+    /// <summary>
+    /// A quad of <paramref name="source"/> texels of <paramref name="texture"/>, <paramref name="size"/>
+    /// pixels centred on <paramref name="center"/>, turned by <paramref name="radians"/> about its centre.
+    /// </summary>
+    public void Add(Texture2D texture, XnaRectangle source, Vector2 center, Vector2 size, float radians, XnaColor tint)
+    {
+        var half = size / 2f;
+        if (radians == 0f)
+        {
+            Put(texture, source, center.X - half.X, center.Y - half.Y, size.X, size.Y, 0f, 1f, tint, 0f);
+            return;
+        }
+        var (sin, cos) = MathF.SinCos(radians);
+        // The top-left corner, turned about the centre.
+        var x = center.X - half.X * cos + half.Y * sin;
+        var y = center.Y - half.X * sin - half.Y * cos;
+        Put(texture, source, x, y, size.X, size.Y, sin, cos, tint, 0f);
+    }
+
+    /// <summary>A glyph from the fonts: its top-left corner at <paramref name="position"/>, turned about it.</summary>
+    public void Draw(Texture2D texture, XnaVector2 position, XnaRectangle? sourceRectangle, XnaColor color, float rotation, XnaVector2 scale, float depth)
+    {
+        var source = sourceRectangle ?? new XnaRectangle(0, 0, texture.Width, texture.Height);
+        var (sin, cos) = rotation == 0f ? (0f, 1f) : MathF.SinCos(rotation);
+        Put(texture, source, position.X, position.Y, source.Width * scale.X, source.Height * scale.Y, sin, cos, color, depth);
+    }
+
+    /// <summary>
+    /// Writes the four corners of a quad whose top-left corner is at (x, y), w by h pixels along its own
+    /// axes, turned by the angle whose sine and cosine are given.
+    /// </summary>
+    private void Put(Texture2D texture, XnaRectangle source, float x, float y, float w, float h, float sin, float cos, XnaColor tint, float depth)
+    {
+        if (!ReferenceEquals(texture, _texture) || _runs.Count == 0 || _runs[^1].Clip != _clip)
+        {
+            _texture = texture;
+            _runs.Add(new Run(texture, _clip, _quads, 0));
+        }
+        var at = 4 * _quads;
+        if (at + 4 > _vertices.Length)
+            Array.Resize(ref _vertices, _vertices.Length * 2);
+        var tw = 1f / texture.Width;
+        var th = 1f / texture.Height;
+        var u0 = source.X * tw;
+        var v0 = source.Y * th;
+        var u1 = (source.X + source.Width) * tw;
+        var v1 = (source.Y + source.Height) * th;
+        // The quad's two sides as they lie on the window.
+        var ax = w * cos;
+        var ay = w * sin;
+        var bx = -h * sin;
+        var by = h * cos;
+        var vertices = _vertices;
+        vertices[at] = new VertexPositionColorTexture(new XnaVector3(x, y, depth), tint, new XnaVector2(u0, v0));
+        vertices[at + 1] = new VertexPositionColorTexture(new XnaVector3(x + ax, y + ay, depth), tint, new XnaVector2(u1, v0));
+        vertices[at + 2] = new VertexPositionColorTexture(new XnaVector3(x + bx, y + by, depth), tint, new XnaVector2(u0, v1));
+        vertices[at + 3] = new VertexPositionColorTexture(new XnaVector3(x + ax + bx, y + ay + by, depth), tint, new XnaVector2(u1, v1));
+        _quads++;
+        var last = _runs[^1];
+        _runs[^1] = last with { Quads = last.Quads + 1 };
+    }
+
+    /// <summary>
+    /// Draws the quads written since <see cref="Clear"/>, sending them to the device first unless they
+    /// were sent already and nothing has been written since.
+    /// </summary>
+    public void Draw()
+    {
+        if (!AnyShown())
+            return;
+        if (!_sent || _buffer is null)
+            Send();
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = Scissored;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.SetVertexBuffer(_buffer);
+        _device.Indices = _indices;
+        foreach (var run in _runs)
+        {
+            if (!run.Shown)
+                continue;
+            _device.ScissorRectangle = run.Clip;
+            _device.Textures[0] = run.Texture;
+            for (var done = 0; done < run.Quads; done += MostQuadsADraw)
+                _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 4 * (run.First + done), 0, 2 * Math.Min(MostQuadsADraw, run.Quads - done));
+        }
+    }
+
+    private bool AnyShown()
+    {
+        foreach (var run in _runs)
+        {
+            if (run.Shown)
+                return true;
+        }
+        return false;
+    }
+
+    private void Send()
+    {
+        var count = 4 * _quads;
+        if (_buffer is null || _buffer.VertexCount < count)
+        {
+            _buffer?.Dispose();
+            _buffer = new DynamicVertexBuffer(_device, VertexPositionColorTexture.VertexDeclaration, Math.Max(count, _vertices.Length), BufferUsage.WriteOnly);
+        }
+        _buffer.SetData(_vertices, 0, count, SetDataOptions.Discard);
+        _sent = true;
+    }
+
+    public void Dispose()
+    {
+        _buffer?.Dispose();
+        _indices.Dispose();
+        _effect.Dispose();
+    }
+
+    /// <summary>Quads in a row that share a texture and a clip.</summary>
+    private readonly record struct Run(Texture2D Texture, XnaRectangle Clip, int First, int Quads)
+    {
+        /// <summary>Whether anything of it reaches the window: a clip of no area lets nothing through.</summary>
+        public bool Shown => Quads > 0 && Clip.Width > 0 && Clip.Height > 0;
+    }
+}
