@@ -27,6 +27,19 @@ internal sealed class Screenshot
         }
     }
 
+    /// <summary>The largest difference of a colour channel between this picture and another of its size.</summary>
+    public int MostDifferentFrom(Screenshot other)
+    {
+        if ((Width, Height) != (other.Width, other.Height))
+            throw new ArgumentException($"a picture of {other.Width}x{other.Height} held against one of {Width}x{Height}", nameof(other));
+        var most = 0;
+        var a = _image.Data;
+        var b = other._image.Data;
+        for (var i = 0; i < a.Length; i++)
+            most = Math.Max(most, Math.Abs(a[i] - b[i]));
+        return most;
+    }
+
     /// <summary>How many different colours a region holds, counted on a grid of every second pixel.</summary>
     public int Colours(int left, int top, int right, int bottom)
     {

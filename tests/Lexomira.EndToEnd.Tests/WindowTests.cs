@@ -122,6 +122,31 @@ public sealed class WindowTests(XDisplay display) : WindowTestBase(display)
         Assert.NotEqual(bar, shot[400, 300]);
     }
 
+    // Once the scene settles, every frame is drawn again from the vertices of the last one made; a resize
+    // must make the frame anew, for the new letterbox, just as a window opened at that size makes it.
+    [WindowFact(needsXdotool: true)]
+    public void A_window_resized_once_the_scene_has_settled_shows_the_frame_of_a_window_opened_at_its_new_size()
+    {
+        var opened = Path.Combine(Data, "opened.png");
+        using (var first = GameProcess.Start(Display, "--data-dir", Path.Combine(Data, "a"), "--window", "720x600", "--frames", "120", "--screenshot", opened))
+            Assert.True(first.WaitForExit(Deadline) == 0, first.Output);
+
+        using var game = GameProcess.Start(Display, "--data-dir", Path.Combine(Data, "b"), "--window", "540x960", "--frames", "480", "--screenshot", Shot);
+        var xdotool = new Xdotool(Display);
+        var window = xdotool.WindowOf(game);
+        // The language scene's buttons have risen in and its frames are drawn again unchanged by now.
+        Thread.Sleep(TimeSpan.FromSeconds(3));
+        xdotool.Run("windowsize", window, "720", "600");
+        Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
+
+        var resized = new Screenshot(Shot);
+        Assert.Equal((720, 600), (resized.Width, resized.Height));
+        Assert.InRange(resized.MostDifferentFrom(new Screenshot(opened)), 0, 2);
+        var bar = (DesktopHost.BarColor.R, DesktopHost.BarColor.G, DesktopHost.BarColor.B, (byte)255);
+        Assert.Equal(bar, resized[0, 300]);
+        Assert.NotEqual(bar, resized[360, 300]);
+    }
+
     /// <summary>Clicks Deutsch in the language scene and, in the main menu it leads to, quits with Escape; returns what the game printed.</summary>
     private string ChooseDeutschAndQuit(string dump)
     {
