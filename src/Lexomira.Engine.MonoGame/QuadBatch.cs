@@ -10,9 +10,9 @@ namespace Lexomira.Engine.MonoGame;
 
 /// <summary>
 /// Textured quads written straight into one vertex array, in window pixels, and drawn in runs: a run
-/// ends where the texture or the clip changes. The vertices go to the graphics device once a frame,
-/// in one buffer drawn through one index buffer made up front, so the frame's draws are one call a
-/// run; a frame drawn again unchanged draws the same buffer, with nothing made or sent anew.
+/// ends where the texture or the clip changes, and each run is one draw call, its quads indexed by
+/// indices made up front. A frame made anew is drawn from the array; drawn again unchanged, it is sent
+/// once to a vertex buffer of the device and drawn from there, with nothing made or sent anew.
 /// Blending, sampling and the projection are those of a premultiplied sprite batch.
 /// The glyphs of the fonts come through here too, as FontStashSharp's renderer.
 /// </summary>
@@ -30,22 +30,25 @@ internal sealed class QuadBatch : IFontStashRenderer, IDisposable
     private int _quads;
     private Texture2D? _texture;
     private XnaRectangle _clip;
+    private readonly short[] _indexArray = new short[6 * MostQuadsADraw];
     private bool _sent;
+    private bool _drawn;
 
     public QuadBatch(GraphicsDevice device)
     {
         _device = device;
         _effect = new SpriteEffect(device);
-        var indices = new ushort[6 * MostQuadsADraw];
+        var indices = _indexArray;
         for (var q = 0; q < MostQuadsADraw; q++)
         {
-            var v = (ushort)(4 * q);
+            // The vertices of the last quads pass 32767: the same bits, read as unsigned.
+            var v = unchecked((short)(4 * q));
             indices[6 * q] = v;
-            indices[6 * q + 1] = (ushort)(v + 1);
-            indices[6 * q + 2] = (ushort)(v + 2);
-            indices[6 * q + 3] = (ushort)(v + 1);
-            indices[6 * q + 4] = (ushort)(v + 3);
-            indices[6 * q + 5] = (ushort)(v + 2);
+            indices[6 * q + 1] = unchecked((short)(v + 1));
+            indices[6 * q + 2] = unchecked((short)(v + 2));
+            indices[6 * q + 3] = unchecked((short)(v + 1));
+            indices[6 * q + 4] = unchecked((short)(v + 3));
+            indices[6 * q + 5] = unchecked((short)(v + 2));
         }
         _indices = new IndexBuffer(device, IndexElementSize.SixteenBits, indices.Length, BufferUsage.WriteOnly);
         _indices.SetData(indices);
@@ -78,6 +81,7 @@ internal sealed class QuadBatch : IFontStashRenderer, IDisposable
         _texture = null;
         _clip = clip;
         _sent = false;
+        _drawn = false;
     }
 
     /// <summary>The window pixels that the quads from now on are cut to.</summary>
@@ -146,22 +150,29 @@ internal sealed class QuadBatch : IFontStashRenderer, IDisposable
     }
 
     /// <summary>
-    /// Draws the quads written since <see cref="Clear"/>, sending them to the device first unless they
-    /// were sent already and nothing has been written since.
+    /// Draws the quads written since <see cref="Clear"/>. Drawn the first time, they go from the array
+    /// as they are, as a sprite batch's do: a frame in which something moves is drawn once, and a copy
+    /// into a buffer of its own would be one more. Drawn again, they are sent to the device's vertex
+    /// buffer once and drawn from there from then on.
     /// </summary>
     public void Draw()
     {
         if (!AnyShown())
             return;
-        if (!_sent || _buffer is null)
+        var again = _drawn;
+        _drawn = true;
+        if (again && !_sent)
             Send();
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = Scissored;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _effect.CurrentTechnique.Passes[0].Apply();
-        _device.SetVertexBuffer(_buffer);
-        _device.Indices = _indices;
+        if (again)
+        {
+            _device.SetVertexBuffer(_buffer);
+            _device.Indices = _indices;
+        }
         foreach (var run in _runs)
         {
             if (!run.Shown)
@@ -169,7 +180,13 @@ internal sealed class QuadBatch : IFontStashRenderer, IDisposable
             _device.ScissorRectangle = run.Clip;
             _device.Textures[0] = run.Texture;
             for (var done = 0; done < run.Quads; done += MostQuadsADraw)
-                _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 4 * (run.First + done), 0, 2 * Math.Min(MostQuadsADraw, run.Quads - done));
+            {
+                var quads = Math.Min(MostQuadsADraw, run.Quads - done);
+                if (again)
+                    _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 4 * (run.First + done), 0, 2 * quads);
+                else
+                    _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 4 * (run.First + done), 4 * quads, _indexArray, 0, 2 * quads);
+            }
         }
     }
 

@@ -57,9 +57,6 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     /// <summary>The quads, glyphs included, that the last frame sent to the graphics device.</summary>
     public int Quads => _batch.Quads;
 
-    /// <summary>Whether the last frame was drawn again from the vertices made for an earlier one.</summary>
-    public bool Redrawn { get; private set; }
-
     /// <summary>
     /// Draws the runtime's scene into the window: again from the vertices of the last frame made when
     /// nothing changed since, made anew otherwise.
@@ -67,8 +64,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     public void DrawFrame(Runtime runtime, Letterbox box)
     {
         var stamp = runtime.ChangeStamp;
-        Redrawn = _frameMade && stamp == _madeStamp && box == _madeBox && _batch.CanRedraw;
-        if (Redrawn)
+        if (_frameMade && stamp == _madeStamp && box == _madeBox && _batch.CanRedraw)
         {
             _batch.Draw();
             return;

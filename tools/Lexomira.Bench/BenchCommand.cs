@@ -88,6 +88,7 @@ internal static class BenchCommand
         Row("frame CPU (step + draw), ms", r => r.Cpu);
         Row("  step, ms", r => r["step"]);
         Row("  draw, ms", r => r["render"]);
+        Row("main thread's processor time a frame, ms", r => r["thread"]);
         Row("draw calls a frame", r => r["draws"]);
         Row("sprites a frame", r => r["sprites"]);
         Row("bytes allocated a steady frame", r => r["bytes"]);
@@ -95,6 +96,21 @@ internal static class BenchCommand
         Row("longest steady frame, ms", r => r["longest"]);
         Ratio("game / bare", "bare", "<= 1.0x");
         Ratio("game / floor", "floor", "<= 1.5x");
+        ThreadRatio("game / bare", "bare", r => r["thread"]);
+        ThreadRatio("game / floor", "floor", r => r["thread"]);
+        // The game's frame made anew from the tree, every frame with a change marked: what a frame in
+        // which something moves costs, where the steady frames above are drawn again unchanged.
+        Row("frame CPU made anew (a change each frame), ms", r => r["anewstep"] + r["anewrender"]);
+        Row("  step, ms", r => r["anewstep"]);
+        Row("  draw, ms", r => r["anewrender"]);
+        Row("  main thread's processor time, ms", r => r["anewthread"]);
+        Row("  bytes allocated a frame", r => r["anewbytes"]);
+        Console.WriteLine(Format($"{"",-9} {"frame CPU made anew / bare",-40} {Spread(results["game"].Zip(results["bare"], (g, o) => (g["anewstep"] + g["anewrender"]) / o.Cpu)) + "x",-22}"));
+        ThreadRatio("made anew / bare", "bare", r => r["anewthread"]);
+
+        // By the main thread's processor time: the frame's own work, without its waits for the driver.
+        void ThreadRatio(string what, string side, Func<PartResult, double> game) =>
+            Console.WriteLine(Format($"{"",-9} {"main thread's time " + what,-40} {Spread(results["game"].Zip(results[side], (g, o) => game(g) / o["thread"])) + "x",-22}"));
 
         void Row(string figure, Func<PartResult, double> of) =>
             Console.WriteLine(Format($"{"",-9} {figure,-40} {Spread(results["game"].Select(of)),-22} {Spread(results["bare"].Select(of)),-22} {Spread(results["floor"].Select(of)),-22}"));

@@ -175,7 +175,8 @@ internal static class BenchParts
     {
         ReturningPlayer(platform);
         var stats = new FrameStats(0);
-        var probe = new FrameProbe(stats, frames, path);
+        var steady = "";
+        var probe = new FrameProbe(stats, frames, path, s => steady = Figures(s));
         var scenes = GameScenes.All.Select(s => s.BuildIndex == BuildIndex.Board ? Probed(s, () => new FrameProbe.Hook(probe)) : s).ToList();
         using var game = Composition.Create(platform, contentRoot, scenes, sound: false);
         game.State.LevelIndex = LargestLevel(contentRoot);
@@ -186,7 +187,9 @@ internal static class BenchParts
             Console.WriteLine("the board never came to a steady frame");
             return;
         }
-        Console.WriteLine(Figures(stats) + Drawing(list));
+        // The frames made anew, each with a change marked, beside the steady frames drawn again.
+        var anew = PartResult.Line(("anewstep", stats.StepMilliseconds), ("anewrender", stats.RenderMilliseconds), ("anewthread", stats.ThreadMilliseconds), ("anewbytes", stats.BytesPerFrame), ("anewdraws", stats.DrawCallsPerFrame));
+        Console.WriteLine(steady + Drawing(list) + anew[PartResult.Prefix.Length..]);
     }
 
     /// <summary>The frame at <paramref name="path"/> drawn by the bare loop or the floor.</summary>
@@ -239,7 +242,7 @@ internal static class BenchParts
     }
 
     private static string Figures(FrameStats stats) => PartResult.Line(
-        ("step", stats.StepMilliseconds), ("render", stats.RenderMilliseconds), ("frame", stats.FrameMilliseconds),
+        ("step", stats.StepMilliseconds), ("render", stats.RenderMilliseconds), ("frame", stats.FrameMilliseconds), ("thread", stats.ThreadMilliseconds),
         ("bytes", stats.BytesPerFrame), ("draws", stats.DrawCallsPerFrame), ("sprites", stats.SpritesPerFrame),
         ("rss", PeakResidentMegabytes()), ("longest", stats.LongestMeasuredMilliseconds));
 

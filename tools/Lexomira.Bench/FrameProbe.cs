@@ -6,23 +6,31 @@ namespace Lexomira.Bench;
 /// The steady frames of one board in the real window: once its banner has come and its intro has played
 /// out, the next frames are measured, and at their end the frame the board draws is recorded, in the
 /// same process and load, for the bare loop and the floor to draw.
+/// A steady frame changes nothing, so the window draws it again from the vertices of the last frame
+/// made; as many frames again are then measured with a change marked in each, so that every one is
+/// made anew from the tree, as a frame in which something moved is.
 /// </summary>
-internal sealed class FrameProbe(FrameStats stats, int frames, string drawList)
+internal sealed class FrameProbe(FrameStats stats, int frames, string drawList, Action<FrameStats> steadyMeasured)
 {
     // The demo network answers 1.5 s after the request; the tiles' intro is over well within this.
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(2);
     private double _shown;
     private bool _settled;
     private int _measured = -1;
+    private bool _anew;
 
     /// <summary>What the recorded frame draws.</summary>
     public DrawList? Recorded { get; private set; }
 
+
     private void Frame(Runtime runtime)
     {
+        if (_anew)
+            runtime.MarkChanged();
         if (_measured < 0)
         {
-            // Measured from the frame after the one that found the board settled, which looked it up.
+            // Measured from the frame after the one that found the board settled, which looked it up,
+            // and the frames made anew from the frame after the one that wrote the steady figures.
             if (!_settled)
             {
                 _settled = runtime.Time.Time - _shown >= Settling.TotalSeconds && runtime.FindObject("Banner") is not null;
@@ -34,8 +42,15 @@ internal sealed class FrameProbe(FrameStats stats, int frames, string drawList)
         }
         if (++_measured < frames)
             return;
+        if (!_anew)
+        {
+            steadyMeasured(stats);
+            _anew = true;
+            _measured = -1;
+            return;
+        }
         stats.Stop();
-        // The layout of the last measured frame is the one drawn next; nothing changes on a steady board.
+        // The layout of the last measured frame is the one drawn next; nothing that is drawn changes on a steady board.
         var list = new DrawList();
         runtime.Render(list);
         list.Save(drawList);

@@ -17,6 +17,7 @@ internal sealed class FrameStats : IFrameMeter
     private long _intervalTicks;
     private long _drawCalls;
     private long _sprites;
+    private long _threadNanoseconds;
     private int _seen;
 
     public FrameStats(int warmUpFrames) => WarmUpFrames = warmUpFrames;
@@ -32,6 +33,12 @@ internal sealed class FrameStats : IFrameMeter
 
     /// <summary>From the start of one frame to the start of the next, presenting included.</summary>
     public double FrameMilliseconds => PerFrame(_intervalTicks);
+
+    /// <summary>
+    /// The main thread's processor time a measured frame, from its start to the end of its drawing: its
+    /// own work, without the time it waited (for the graphics driver's threads, say) or the system gave to others.
+    /// </summary>
+    public double ThreadMilliseconds => Frames == 0 ? 0 : _threadNanoseconds / 1e6 / Frames;
 
     public double BytesPerFrame => Frames == 0 ? 0 : (double)_allocated / Frames;
 
@@ -65,7 +72,7 @@ internal sealed class FrameStats : IFrameMeter
     /// <summary>Forgets what was measured and measures the frames from now on, with no further warm-up.</summary>
     public void Restart()
     {
-        _stepTicks = _renderTicks = _allocated = _intervalTicks = _drawCalls = _sprites = 0;
+        _stepTicks = _renderTicks = _allocated = _intervalTicks = _drawCalls = _sprites = _threadNanoseconds = 0;
         LongestMeasuredMilliseconds = 0;
         _lastBegin = 0;
         Frames = 0;
@@ -112,10 +119,12 @@ internal sealed class FrameStats : IFrameMeter
     public void EndFrame()
     {
         LastFrameMilliseconds = _frameWork * 1000.0 / Stopwatch.Frequency;
-        LastFrameThreadMilliseconds = (ThreadClock.Nanoseconds() - _threadStart) / 1e6;
+        var thread = ThreadClock.Nanoseconds() - _threadStart;
+        LastFrameThreadMilliseconds = thread / 1e6;
         LastFrameEnded = Stopwatch.GetTimestamp();
         if (Measuring)
         {
+            _threadNanoseconds += thread;
             _allocated += GC.GetAllocatedBytesForCurrentThread() - _frameStart;
             LongestMeasuredMilliseconds = Math.Max(LongestMeasuredMilliseconds, LastFrameMilliseconds);
             Frames++;
