@@ -100,17 +100,20 @@ internal static class BenchCommand
         ThreadRatio("game / floor", "floor", r => r["thread"]);
         // The game's frame made anew from the tree, every frame with a change marked: what a frame in
         // which something moves costs, where the steady frames above are drawn again unchanged.
-        Row("frame CPU made anew (a change each frame), ms", r => r["anewstep"] + r["anewrender"]);
-        Row("  step, ms", r => r["anewstep"]);
-        Row("  draw, ms", r => r["anewrender"]);
-        Row("  main thread's processor time, ms", r => r["anewthread"]);
-        Row("  bytes allocated a frame", r => r["anewbytes"]);
+        GameRow("frame CPU made anew (a change each frame), ms", r => r["anewstep"] + r["anewrender"]);
+        GameRow("  step, ms", r => r["anewstep"]);
+        GameRow("  draw, ms", r => r["anewrender"]);
+        GameRow("  main thread's processor time, ms", r => r["anewthread"]);
+        GameRow("  bytes allocated a frame", r => r["anewbytes"]);
         Console.WriteLine(Format($"{"",-9} {"frame CPU made anew / bare",-40} {Spread(results["game"].Zip(results["bare"], (g, o) => (g["anewstep"] + g["anewrender"]) / o.Cpu)) + "x",-22}"));
         ThreadRatio("made anew / bare", "bare", r => r["anewthread"]);
 
         // By the main thread's processor time: the frame's own work, without its waits for the driver.
         void ThreadRatio(string what, string side, Func<PartResult, double> game) =>
             Console.WriteLine(Format($"{"",-9} {"main thread's time " + what,-40} {Spread(results["game"].Zip(results[side], (g, o) => game(g) / o["thread"])) + "x",-22}"));
+
+        void GameRow(string figure, Func<PartResult, double> of) =>
+            Console.WriteLine(Format($"{"",-9} {figure,-40} {Spread(results["game"].Select(of)),-22}"));
 
         void Row(string figure, Func<PartResult, double> of) =>
             Console.WriteLine(Format($"{"",-9} {figure,-40} {Spread(results["game"].Select(of)),-22} {Spread(results["bare"].Select(of)),-22} {Spread(results["floor"].Select(of)),-22}"));
