@@ -30,7 +30,8 @@ internal static class OtherSystemPacks
         var packages = Environment.GetEnvironmentVariable("NUGET_PACKAGES") is { Length: > 0 } set
             ? set
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".nuget", "packages");
-        string[] packs = [$"microsoft.netcore.app.runtime.{rid}", $"microsoft.netcore.app.host.{rid}", "microsoft.netcore.app.crossgen2.linux-x64"];
+        string[] packs = [$"microsoft.netcore.app.runtime.{rid}", $"microsoft.netcore.app.host.{rid}", "microsoft.netcore.app.runtime.linux-x64",
+            "microsoft.netcore.app.crossgen2.linux-x64", "microsoft.net.illink.tasks"];
         if (!OperatingSystem.IsLinux() || System.Runtime.InteropServices.RuntimeInformation.OSArchitecture != System.Runtime.InteropServices.Architecture.X64)
             return "packages for other systems are made on Linux x86-64";
         if (XDisplay.OnPath("python3") is null || (rid == "win-x64" && XDisplay.OnPath("zip") is null))
