@@ -180,6 +180,7 @@ public sealed class WindowsPackageTests(PackageBuild build) : OtherSystemPackage
         { "another icon", "lexomira.exe: its icon is not lexomira.ico" },
         { "another version", "lexomira.exe: file version 0.0.0.0" },
         { "a licence missing", "SDL2.txt: named in licenses/README but missing" },
+        { "an assembly as plain IL", "Lexomira.Game.dll: not precompiled" },
     };
 
     [OtherSystemPackageTheory(Rid)]
@@ -252,6 +253,10 @@ public sealed class WindowsPackageTests(PackageBuild build) : OtherSystemPackage
                 break;
             case "a licence missing":
                 zip.GetEntry($"{Top}/licenses/SDL2.txt")!.Delete();
+                break;
+            case "an assembly as plain IL":
+                // The tests' own copy is built without precompiling.
+                Write(zip, $"{Top}/Lexomira.Game.dll", File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Lexomira.Game.dll")));
                 break;
             default:
                 throw new ArgumentException($"no change '{change}'", nameof(change));

@@ -9,7 +9,8 @@ line, exiting 1 when there is any:
 - the layout: one folder lexomira-VERSION/ and nothing outside it, no absolute or climbing names, no
   links or special files; the program, the runtime and libraries its dependency list names (no more,
   no fewer), the content exactly as the game's content folder holds it, the licences its README lists,
-  and INSTALL; no debug symbols, documentation files or other stray files;
+  and INSTALL; no debug symbols, documentation files or other stray files; the game's own assemblies
+  precompiled for the system (ReadyToRun);
 - nothing of the machine it was built on: none of the --forbid paths inside any file;
 - the version: in the archive's and the folder's names, in the dependency list, in INSTALL, and in the
   Windows program's version resource or the macOS bundle's Info.plist;
@@ -176,12 +177,27 @@ class PeFile:
             raise ValueError("no PE header")
         self.machine, sections, _, _, _, optional_size, _ = struct.unpack_from("<HHIIIHH", data, pe + 4)
         optional = pe + 24
-        if struct.unpack_from("<H", data, optional)[0] != 0x20B:
-            raise ValueError("not a 64-bit program")
+        kind = struct.unpack_from("<H", data, optional)[0]
+        if kind not in (0x10B, 0x20B):
+            raise ValueError("no optional header")
+        self.wide = kind == 0x20B
         self.subsystem = struct.unpack_from("<H", data, optional + 68)[0]
-        self.resource_rva = struct.unpack_from("<I", data, optional + 112 + 2 * 8)[0]
+        self.directories = optional + (112 if self.wide else 96)
+        self.resource_rva = self.directory(2)[0]
         self.sections = [struct.unpack_from("<8sIIII", data, optional + optional_size + 40 * i)
                          for i in range(sections)]
+
+    def directory(self, index):
+        """The address and size of one of the header's data directories (2 resources, 14 .NET)."""
+        return struct.unpack_from("<II", self.data, self.directories + 8 * index)
+
+    def precompiled(self):
+        """Whether a .NET assembly carries native code for its methods (a ReadyToRun header)."""
+        cli, _ = self.directory(14)
+        if not cli:
+            return False
+        native, size = struct.unpack_from("<II", self.data, self.offset(cli) + 64)
+        return native != 0 and size != 0
 
     def offset(self, rva):
         for _, size, address, raw_size, raw in self.sections:
@@ -227,6 +243,17 @@ def ico_images(data):
     return images
 
 
+def check_precompiled(archive, folder, faults):
+    """The game's own assemblies carry code compiled for the system, so that it starts without compiling them."""
+    for name in sorted(archive.files):
+        if name.startswith(folder + "/") and re.fullmatch(r"(lexomira|Lexomira\.[\w.]+)\.dll", name[len(folder) + 1:]):
+            try:
+                if not PeFile(archive.files[name]).precompiled():
+                    faults.append(f"{name}: not precompiled (no ReadyToRun code)")
+            except (ValueError, struct.error) as e:
+                faults.append(f"{name}: unreadable ({e})")
+
+
 def check_windows(archive, top, version, content, icon, faults):
     deps = archive.files.get(f"{top}/lexomira.deps.json", b"")
     names, own = deps_files(deps, "win-x64", faults)
@@ -235,13 +262,14 @@ def check_windows(archive, top, version, content, icon, faults):
     expected = names | {"lexomira.exe", "lexomira.deps.json", "lexomira.runtimeconfig.json"}
     expected |= {"INSTALL"} | {n[len(top) + 1:] for n in archive.files if n.startswith(f"{top}/licenses/")}
     check_layout(archive, top, expected, content, faults)
+    check_precompiled(archive, top, faults)
 
     exe = archive.files.get(f"{top}/lexomira.exe")
     if exe is None:
         return
     try:
         pe = PeFile(exe)
-        if pe.machine != 0x8664:
+        if not pe.wide or pe.machine != 0x8664:
             faults.append(f"lexomira.exe: made for machine {pe.machine:#x}, not x86-64")
         if pe.subsystem != 2:
             faults.append("lexomira.exe: a console program, so a console window would open behind the game")
@@ -367,6 +395,7 @@ def check_macos(archive, top, version, content, bundle_id, faults):
         faults.append(f"lexomira.deps.json: names the program's version {own}, not {version}")
     expected = names | {"lexomira", "lexomira.deps.json", "lexomira.runtimeconfig.json"}
     check_layout(archive, macos, expected, content, faults)
+    check_precompiled(archive, macos, faults)
 
     bundle = {f"{app}/Info.plist", f"{app}/PkgInfo", f"{app}/Resources/lexomira.icns", f"{top}/INSTALL"}
     for name in sorted(archive.files):
