@@ -112,7 +112,7 @@ def check_layout(archive, app, expected, content, faults):
         data = archive.files.get(f"{app}/content/{rel}")
         if data is None:
             faults.append(f"{app}/content/{rel}: missing")
-        elif hashlib.sha256(data).digest() != hashlib.sha256(source.read_bytes()).digest():
+        elif data != source.read_bytes():
             faults.append(f"{app}/content/{rel}: differs from the game's content")
     for name in sorted(expected):
         if f"{app}/{name}" not in archive.files:
