@@ -1,0 +1,90 @@
+using StbImageSharp;
+
+namespace Lexomira.Engine.MonoGame;
+
+/// <summary>
+/// The part of a window's start that needs no OpenGL context, done on a worker thread while the main
+/// thread starts the window system, opens the window and makes its context: the first scene built and
+/// laid out, the window's icon read and, once the host knows the window's size, the scene's pictures
+/// decoded at the size they are drawn at. The host takes the worker's results over once, at the start
+/// of its content load, waiting for the worker there; until then nothing else touches the runtime.
+/// A fault on the worker is thrown there as it was thrown, as if the host had booted the scene itself.
+/// </summary>
+public sealed class WindowStart : IDisposable
+{
+    private readonly Runtime _runtime;
+    private readonly Task<ImageResult?> _boot;
+    private readonly TaskCompletionSource<Letterbox> _window = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly Task<DecodedPictures?> _pictures;
+    private bool _taken;
+
+    private WindowStart(Runtime runtime, DesktopHostOptions options)
+    {
+        _runtime = runtime;
+        Options = options;
+        var (startScene, iconPath) = (options.StartScene, options.IconPath);
+        var log = runtime.Platform.Log;
+        _boot = Task.Run(() =>
+        {
+            runtime.Boot(startScene);
+            StartTrace.Mark("first scene built");
+            var icon = iconPath is null ? null : WindowIcon.Read(iconPath, log);
+            StartTrace.Mark("window icon read");
+            return icon;
+        });
+        _pictures = Task.WhenAll(_boot, _window.Task).ContinueWith(both =>
+        {
+            if (!both.IsCompletedSuccessfully)
+                return null;
+            try
+            {
+                var wanted = new List<(Sprite, int, int)>();
+                ScenePictures.Collect(runtime, _window.Task.Result.Scale, wanted);
+                var decoded = DecodedPictures.Decode(wanted, log);
+                StartTrace.Mark($"{decoded.Count} picture{(decoded.Count == 1 ? "" : "s")} decoded");
+                return decoded;
+            }
+            catch (Exception)
+            {
+                // The scene's preparation meets the same fault on the main thread and reports it.
+                return null;
+            }
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>Starts the worker: from now until the host takes it over, the runtime is the worker's.</summary>
+    /// <param name="options">The window's options: the start boots their first scene and reads their icon.</param>
+    public static WindowStart Begin(Runtime runtime, DesktopHostOptions options) => new(runtime, options);
+
+    public Runtime Runtime => _runtime;
+
+    public DesktopHostOptions Options { get; }
+
+    /// <summary>The window will show the canvas through <paramref name="box"/>: the scene's pictures are decoded for it.</summary>
+    internal void WindowSized(Letterbox box) => _window.TrySetResult(box);
+
+    /// <summary>
+    /// Waits for the worker and hands over what it made, once: the window's icon (null when it could not
+    /// be read) and the pictures decoded ahead (null when none were). A fault of the scene's boot is
+    /// thrown here; pictures that failed ahead are left to the upload, which fails as it would have.
+    /// </summary>
+    internal (ImageResult? Icon, DecodedPictures? Pictures) Take()
+    {
+        if (_taken)
+            throw new InvalidOperationException("The window's start was taken over already.");
+        _taken = true;
+        (_runtime.Sound as MonoGameSoundOutput.Opening)?.Begin();
+        var icon = _boot.GetAwaiter().GetResult();
+        if (!_window.Task.IsCompleted)
+            return (icon, null);
+        return (icon, _pictures.GetAwaiter().GetResult());
+    }
+
+    /// <summary>Waits for a worker never taken over (the window could not open), so the runtime can be closed after it.</summary>
+    public void Dispose()
+    {
+        if (!_taken)
+            ((IAsyncResult)_boot).AsyncWaitHandle.WaitOne();
+        _window.TrySetCanceled();
+    }
+}
