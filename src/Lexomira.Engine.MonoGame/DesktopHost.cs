@@ -266,9 +266,11 @@ public sealed class DesktopHost : Game, IHost
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (!_presented)
-            StartTrace.Mark("first frame presented");
+        if (_presented)
+            return;
         _presented = true;
+        StartTrace.Mark("first frame presented");
+        NativeHeap.KeepLargeBlocksMapped();
     }
 
     private void RenderFrame(int width, int height)

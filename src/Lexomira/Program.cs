@@ -30,7 +30,6 @@ internal static class Program
 
     private static int Launch(string[] args)
     {
-        NativeHeap.KeepLargeBlocksMapped();
         LaunchOptions options;
         try
         {
@@ -129,6 +128,7 @@ internal static class Program
         var dump = options.UiDump is { } dumpPath ? new UiDumpFile(dumpPath, log) : null;
         if (options.Headless)
         {
+            NativeHeap.KeepLargeBlocksMapped();
             using var game = Composition.Create(platform, content, scenes, sound: false, ads);
             var host = new HeadlessHost(game.Runtime) { FrameSeconds = options.Speed / 60f, Frames = options.Frames ?? 1 };
             host.Boot(start.BuildIndex);
