@@ -4,9 +4,9 @@ namespace Lexomira.Engine.MonoGame;
 
 /// <summary>
 /// The part of a window's start that needs no OpenGL context, done on a worker thread while the main
-/// thread starts the window system, opens the window and makes its context: the first scene built and
-/// laid out, the window's icon read and, once the host knows the window's size, the scene's pictures
-/// decoded at the size they are drawn at. The host takes the worker's results over once, at the start
+/// thread opens the window and makes its context: the first scene built and laid out, the window's icon
+/// read and the scene's pictures decoded at the size they are drawn at in that window. The worker begins
+/// once the window system has started and the host knows the window's size. The host takes the worker's results over once, at the start
 /// of its content load, waiting for the worker there; until then nothing else touches the runtime.
 /// A fault on the worker is thrown there as it was thrown, as if the host had booted the scene itself.
 /// </summary>
@@ -17,6 +17,7 @@ public sealed class WindowStart : IDisposable
     private readonly TaskCompletionSource<Letterbox> _window = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task<DecodedPictures?> _pictures;
     private bool _taken;
+    private int _begun;
 
     private WindowStart(Runtime runtime, DesktopHostOptions options)
     {
@@ -24,7 +25,7 @@ public sealed class WindowStart : IDisposable
         Options = options;
         var (startScene, iconPath) = (options.StartScene, options.IconPath);
         var log = runtime.Platform.Log;
-        _boot = Task.Run(() =>
+        _boot = new Task<ImageResult?>(() =>
         {
             runtime.Boot(startScene);
             StartTrace.Mark("first scene built");
@@ -52,7 +53,11 @@ public sealed class WindowStart : IDisposable
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
-    /// <summary>Starts the worker: from now until the host takes it over, the runtime is the worker's.</summary>
+    /// <summary>
+    /// Makes the start of a window; its worker begins once the host has found a display to open the window
+    /// on (nothing is built, and no save written, for a program that then refuses to run unseen). From
+    /// then until the host takes it over, the runtime is the worker's.
+    /// </summary>
     /// <param name="options">The window's options: the start boots their first scene and reads their icon.</param>
     public static WindowStart Begin(Runtime runtime, DesktopHostOptions options) => new(runtime, options);
 
@@ -60,8 +65,21 @@ public sealed class WindowStart : IDisposable
 
     public DesktopHostOptions Options { get; }
 
-    /// <summary>The window will show the canvas through <paramref name="box"/>: the scene's pictures are decoded for it.</summary>
-    internal void WindowSized(Letterbox box) => _window.TrySetResult(box);
+    /// <summary>
+    /// The window will show the canvas through <paramref name="box"/>: the worker begins, and decodes the
+    /// scene's pictures for it.
+    /// </summary>
+    internal void WindowSized(Letterbox box)
+    {
+        BeginWorker();
+        _window.TrySetResult(box);
+    }
+
+    private void BeginWorker()
+    {
+        if (Interlocked.Exchange(ref _begun, 1) == 0)
+            _boot.Start(TaskScheduler.Default);
+    }
 
     /// <summary>
     /// Waits for the worker and hands over what it made, once: the window's icon (null when it could not
@@ -73,6 +91,7 @@ public sealed class WindowStart : IDisposable
         if (_taken)
             throw new InvalidOperationException("The window's start was taken over already.");
         _taken = true;
+        BeginWorker();
         (_runtime.Sound as MonoGameSoundOutput.Opening)?.Begin();
         var icon = _boot.GetAwaiter().GetResult();
         if (!_window.Task.IsCompleted)
@@ -83,7 +102,7 @@ public sealed class WindowStart : IDisposable
     /// <summary>Waits for a worker never taken over (the window could not open), so the runtime can be closed after it.</summary>
     public void Dispose()
     {
-        if (!_taken)
+        if (!_taken && Volatile.Read(ref _begun) == 1)
             ((IAsyncResult)_boot).AsyncWaitHandle.WaitOne();
         _window.TrySetCanceled();
     }

@@ -34,6 +34,7 @@ public sealed class WindowStartTests : IDisposable
     public async Task A_slow_worker_is_waited_for_and_hands_over_the_scene_and_its_pictures_once()
     {
         var builtOn = -1;
+        var caller = Environment.CurrentManagedThreadId;
         using var release = new ManualResetEventSlim();
         var runtime = RuntimeOf(Backdrop(() =>
         {
@@ -50,7 +51,7 @@ public sealed class WindowStartTests : IDisposable
         release.Set();
         var (icon, pictures) = await taking;
 
-        Assert.NotEqual(Environment.CurrentManagedThreadId, builtOn);
+        Assert.NotEqual(caller, builtOn);
         Assert.Equal("Backdrop", runtime.ActiveScene?.Name);
         Assert.Equal((256, 256), (icon!.Width, icon.Height));
         // Each picture as the upload asks for it in this window, decoded as the upload would decode it.
