@@ -33,17 +33,18 @@ public sealed class WindowStartTests : IDisposable
     [Fact]
     public async Task A_slow_worker_is_waited_for_and_hands_over_the_scene_and_its_pictures_once()
     {
-        var builtOn = -1;
-        var caller = Environment.CurrentManagedThreadId;
+        using var building = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
         var runtime = RuntimeOf(Backdrop(() =>
         {
-            builtOn = Environment.CurrentManagedThreadId;
+            building.Set();
             release.Wait(TimeSpan.FromSeconds(30));
         }));
         using var start = WindowStart.Begin(runtime, new DesktopHostOptions { StartScene = 0, IconPath = Path.Combine(RepositoryPaths.Content, "icon", "lexomira-256.png") });
         start.WindowSized(Letterbox.Fit(540, 960));
 
+        // The scene is built elsewhere: making the start and giving it the size did not wait for it.
+        Assert.True(building.Wait(TimeSpan.FromSeconds(30)));
         var taking = Task.Run(start.Take);
         // Still building: nothing is handed over yet.
         await Task.WhenAny(taking, Task.Delay(TimeSpan.FromMilliseconds(200)));
@@ -51,7 +52,6 @@ public sealed class WindowStartTests : IDisposable
         release.Set();
         var (icon, pictures) = await taking;
 
-        Assert.NotEqual(caller, builtOn);
         Assert.Equal("Backdrop", runtime.ActiveScene?.Name);
         Assert.Equal((256, 256), (icon!.Width, icon.Height));
         // Each picture as the upload asks for it in this window, decoded as the upload would decode it.
