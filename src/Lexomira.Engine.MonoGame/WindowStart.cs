@@ -13,9 +13,9 @@ namespace Lexomira.Engine.MonoGame;
 public sealed class WindowStart : IDisposable
 {
     private readonly Runtime _runtime;
-    private readonly Task<ImageResult?> _boot;
-    private readonly TaskCompletionSource<Letterbox> _window = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private readonly Task<DecodedPictures?> _pictures;
+    private readonly Task<(ImageResult? Icon, DecodedPictures? Pictures)> _worker;
+    // The window's letterbox, or null when the host takes the start over without having said it.
+    private readonly TaskCompletionSource<Letterbox?> _window = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private bool _taken;
     private int _begun;
 
@@ -25,32 +25,16 @@ public sealed class WindowStart : IDisposable
         Options = options;
         var (startScene, iconPath) = (options.StartScene, options.IconPath);
         var log = runtime.Platform.Log;
-        _boot = new Task<ImageResult?>(() =>
+        // A thread of its own: a busy thread pool would leave it queued, and the host's wait would then run
+        // it on the main thread after all.
+        _worker = new Task<(ImageResult?, DecodedPictures?)>(() =>
         {
             runtime.Boot(startScene);
             StartTrace.Mark("first scene built");
             var icon = iconPath is null ? null : WindowIcon.Read(iconPath, log);
             StartTrace.Mark("window icon read");
-            return icon;
-        });
-        _pictures = Task.WhenAll(_boot, _window.Task).ContinueWith(both =>
-        {
-            if (!both.IsCompletedSuccessfully)
-                return null;
-            try
-            {
-                var wanted = new List<(Sprite, int, int)>();
-                ScenePictures.Collect(runtime, _window.Task.Result.Scale, wanted);
-                var decoded = DecodedPictures.Decode(wanted, log);
-                StartTrace.Mark($"{decoded.Count} picture{(decoded.Count == 1 ? "" : "s")} decoded");
-                return decoded;
-            }
-            catch (Exception)
-            {
-                // The scene's preparation meets the same fault on the main thread and reports it.
-                return null;
-            }
-        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            return (icon, _window.Task.GetAwaiter().GetResult() is { } box ? Decode(runtime, box, log) : null);
+        }, TaskCreationOptions.LongRunning);
     }
 
     /// <summary>
@@ -75,12 +59,6 @@ public sealed class WindowStart : IDisposable
         _window.TrySetResult(box);
     }
 
-    private void BeginWorker()
-    {
-        if (Interlocked.Exchange(ref _begun, 1) == 0)
-            _boot.Start(TaskScheduler.Default);
-    }
-
     /// <summary>
     /// Waits for the worker and hands over what it made, once: the window's icon (null when it could not
     /// be read) and the pictures decoded ahead (null when none were). A fault of the scene's boot is
@@ -91,19 +69,40 @@ public sealed class WindowStart : IDisposable
         if (_taken)
             throw new InvalidOperationException("The window's start was taken over already.");
         _taken = true;
+        _window.TrySetResult(null);
         BeginWorker();
         (_runtime.Sound as MonoGameSoundOutput.Opening)?.Begin();
-        var icon = _boot.GetAwaiter().GetResult();
-        if (!_window.Task.IsCompleted)
-            return (icon, null);
-        return (icon, _pictures.GetAwaiter().GetResult());
+        return _worker.GetAwaiter().GetResult();
     }
 
     /// <summary>Waits for a worker never taken over (the window could not open), so the runtime can be closed after it.</summary>
     public void Dispose()
     {
+        _window.TrySetResult(null);
         if (!_taken && Volatile.Read(ref _begun) == 1)
-            ((IAsyncResult)_boot).AsyncWaitHandle.WaitOne();
-        _window.TrySetCanceled();
+            ((IAsyncResult)_worker).AsyncWaitHandle.WaitOne();
+    }
+
+    private void BeginWorker()
+    {
+        if (Interlocked.Exchange(ref _begun, 1) == 0)
+            _worker.Start(TaskScheduler.Default);
+    }
+
+    private static DecodedPictures? Decode(Runtime runtime, Letterbox box, Log log)
+    {
+        try
+        {
+            var wanted = new List<(Sprite, int, int)>();
+            ScenePictures.Collect(runtime, box.Scale, wanted);
+            var decoded = DecodedPictures.Decode(wanted, log);
+            StartTrace.Mark($"{decoded.Count} picture{(decoded.Count == 1 ? "" : "s")} decoded");
+            return decoded;
+        }
+        catch (Exception)
+        {
+            // The scene's preparation meets the same fault on the main thread and reports it.
+            return null;
+        }
     }
 }
