@@ -51,6 +51,12 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         _textures = new SpriteTextures(device, _page, log);
     }
 
+    /// <summary>Pictures decoded ahead, which the next <see cref="Prepare"/> uploads without reading their files again.</summary>
+    internal DecodedPictures? DecodedAhead
+    {
+        set => _textures.Ahead = value;
+    }
+
     /// <summary>Quads and text runs drawn since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
@@ -121,6 +127,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
             ResetPage();
             _textures.Prepare(_wanted);
         }
+        StartTrace.Mark("pictures decoded and uploaded");
         Begin(box);
         // A clip of no area: the batch draws none of it.
         _clips[0] = XnaRectangle.Empty;
