@@ -30,7 +30,7 @@ internal static class BenchParts
         var data = Directory.CreateTempSubdirectory("lexomira-bench-").FullName;
         try
         {
-            var platform = new Platform(data, log, new RandomSource(1), new RecordingUrlOpener());
+            var platform = new Platform(data, log, new RandomSource(options.Seed ?? 1), new RecordingUrlOpener());
             switch (part)
             {
                 case "window":
