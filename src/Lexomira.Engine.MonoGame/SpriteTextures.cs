@@ -24,6 +24,7 @@ internal sealed class SpriteTextures : IDisposable
     private readonly AtlasPage _page;
     private readonly Log _log;
     private readonly List<Texture2D> _loaded = [];
+    private readonly SpentBlocks _spent = new();
 
     public SpriteTextures(GraphicsDevice device, AtlasPage page, Log log)
     {
@@ -32,8 +33,8 @@ internal sealed class SpriteTextures : IDisposable
         _log = log;
     }
 
-    /// <summary>Texels of the page held by pictures whose sprites were released since its last reset.</summary>
-    public long DeadTexels { get; private set; }
+    /// <summary>Texels of the page held by pictures whose sprites were released since its last reset, and not taken again.</summary>
+    public long DeadTexels => _spent.Texels;
 
     /// <summary>
     /// The texture of the picture with corners of <paramref name="radius"/> texels (0 for square), its
@@ -104,7 +105,7 @@ internal sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>Forgets the pictures on the page, after it was reset; they are made again when next drawn.</summary>
-    public void PageReset() => DeadTexels = 0;
+    public void PageReset() => _spent.Clear();
 
     /// <summary>
     /// The picture as premultiplied RGBA, its corners cut to <paramref name="radius"/> texels of the
@@ -211,13 +212,14 @@ internal sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>
-    /// Room on the page for a picture of <paramref name="width"/> by <paramref name="height"/>; one taller
-    /// than half the page (a large enlarged photo) stays off it, leaving the room to a scene's many.
+    /// Room on the page for a picture of <paramref name="width"/> by <paramref name="height"/>: the block a
+    /// released picture of its size held, or new room. One taller than half the page (a large enlarged
+    /// photo) stays off it, leaving the room to a scene's many.
     /// </summary>
     private bool OnPage(int width, int height, out XnaRectangle at)
     {
         at = default;
-        return height <= _page.Height / 2 && _page.TryAdd(width, height, out at);
+        return height <= _page.Height / 2 && (_spent.TryTake(width, height, out at) || _page.TryAdd(width, height, out at));
     }
 
     /// <summary>
@@ -240,7 +242,7 @@ internal sealed class SpriteTextures : IDisposable
         return result;
     }
 
-    /// <summary>A copy given up: its own texture freed, or its block of the page counted as dead.</summary>
+    /// <summary>A copy given up: its own texture freed, or its block of the page left to the next picture of its size.</summary>
     private void Free(Copy copy)
     {
         if (copy.Generation < 0)
@@ -250,7 +252,7 @@ internal sealed class SpriteTextures : IDisposable
         }
         else if (copy.Generation == _page.Generation)
         {
-            DeadTexels += (long)copy.Picture.Source!.Value.Width * copy.Picture.Source.Value.Height;
+            _spent.Add(copy.Picture.Source!.Value);
         }
     }
 
