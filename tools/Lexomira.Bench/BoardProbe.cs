@@ -130,7 +130,7 @@ internal sealed class BoardProbe(FrameStats stats)
     {
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         if (_framesInScene > 1 && (allocated > _allocated || stats.LastFrameMilliseconds > 2))
-            Console.Error.WriteLine(BenchCommand.Format($"load {_loads} frame {_framesInScene - 1}: {stats.LastFrameMilliseconds:0.00} ms (main thread's processor {stats.LastFrameThreadMilliseconds:0.00} ms), {allocated - _allocated} bytes"));
+            Console.Error.WriteLine(BenchCommand.Format($"load {_loads} frame {_framesInScene - 1}: {stats.LastFrameMilliseconds:0.00} ms (main thread's processor {stats.LastFrameThreadMilliseconds:0.00} ms), {allocated - _allocated} bytes, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}"));
         _allocated = GC.GetAllocatedBytesForCurrentThread();
     }
 
