@@ -155,10 +155,10 @@ internal static class BenchCommand
         var runtime = game.Runtime;
         runtime.Boot(0);
         var renderer = new NullRenderer();
-        // At least a second of warm-up, so the measured frames run fully optimised code.
+        // A short warm-up: the bench's code is compiled once, optimised, on first use.
         var warm = Stopwatch.StartNew();
         var warmFrames = 0;
-        for (; warmFrames < WarmUp || warm.Elapsed < TimeSpan.FromSeconds(1); warmFrames++)
+        for (; warmFrames < WarmUp || warm.Elapsed < TimeSpan.FromSeconds(0.25); warmFrames++)
         {
             runtime.Step(1f / 60f);
             runtime.Render(renderer);
