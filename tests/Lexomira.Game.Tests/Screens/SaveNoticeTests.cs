@@ -1,6 +1,7 @@
 using Lexomira.Ads.Scripted;
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
+using Lexomira.Game.Board;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -95,21 +96,31 @@ public sealed class SaveNoticeTests
     }
 
     /// <summary>
-    /// Every screen with the strip shown: all that was drawn and could be pressed without it still is
-    /// (the board's back button, title and coins, the level selection's back button and the reset button
-    /// under its list, the last buttons of the menus); what a list holds may scroll under its edge, as it
-    /// does anyway. Once the strip is closed the screen is as it was.
+    /// Every screen with one strip shown, or three at once (progress, statistics and a shared picture): all
+    /// that was drawn and could be pressed without them still is (the board's back button, title and coins,
+    /// the level selection's back button and the reset button under its list, the last buttons of the
+    /// menus); what a list holds may scroll under its edge, as it does anyway. The newest strip lies on top
+    /// and the edge of each one beneath shows above it, so none is hidden whole; closing the top one brings
+    /// the next down in its place, and once all are closed the screen is as it was.
     /// </summary>
     [Theory]
-    [InlineData(BuildIndex.Language, 0)]
-    [InlineData(BuildIndex.MainMenu, 0)]
-    [InlineData(BuildIndex.LevelSelection, 1)]
-    [InlineData(BuildIndex.LevelSelection, 49)]
-    [InlineData(BuildIndex.Board, 1)]
-    [InlineData(BuildIndex.Daily, 0)]
-    [InlineData(BuildIndex.Statistics, 0)]
-    [InlineData(BuildIndex.End, 0)]
-    public void The_strip_hides_nothing_of_the_screen_under_it(int scene, int levelsDone)
+    [InlineData(BuildIndex.Language, 0, 1)]
+    [InlineData(BuildIndex.Language, 0, 3)]
+    [InlineData(BuildIndex.MainMenu, 0, 1)]
+    [InlineData(BuildIndex.MainMenu, 0, 3)]
+    [InlineData(BuildIndex.LevelSelection, 1, 1)]
+    [InlineData(BuildIndex.LevelSelection, 1, 3)]
+    [InlineData(BuildIndex.LevelSelection, 49, 1)]
+    [InlineData(BuildIndex.LevelSelection, 49, 3)]
+    [InlineData(BuildIndex.Board, 1, 1)]
+    [InlineData(BuildIndex.Board, 1, 3)]
+    [InlineData(BuildIndex.Daily, 0, 1)]
+    [InlineData(BuildIndex.Daily, 0, 3)]
+    [InlineData(BuildIndex.Statistics, 0, 1)]
+    [InlineData(BuildIndex.Statistics, 0, 3)]
+    [InlineData(BuildIndex.End, 0, 1)]
+    [InlineData(BuildIndex.End, 0, 3)]
+    public void The_strips_hide_nothing_of_the_screen_under_them(int scene, int levelsDone, int strips)
     {
         using var game = new GameHarness(adSettings: QuickAdverts);
         if (scene != BuildIndex.Language)
@@ -127,23 +138,36 @@ public sealed class SaveNoticeTests
         game.Host.StepSeconds(1.5f);
         var without = Tree(game);
 
-        game.Do(() => SaveNotice.Show(game.Runtime));
+        string[] kinds = [SaveNotice.ObjectName, SaveWatch.StatsNoticeName, ShareBoard.NoticeName];
+        var shownStrips = kinds.Take(strips).Select(name => game.Do(() => name == SaveNotice.ObjectName
+            ? SaveNotice.Show(game.Runtime)
+            : SaveNotice.Show(game.Runtime, name, TranslateVariableText.m_statsUnsaved, SaveNotice.Alarm))).ToList();
         game.Host.Step();
         var with = Tree(game);
 
-        var strip = game.Host.Single<SaveNotice>().GameObject.Rect.CanvasBounds;
+        var covered = shownStrips.Select(o => o.Rect.CanvasBounds).ToList();
         var shown = with.Where(e => e.Visible is not null).ToList();
         Assert.NotEmpty(shown);
-        Assert.All(shown, e => Assert.False(strip.Contains(e.Visible!.Value.Center), $"{e.Path} \"{e.Text}\" lies under the strip."));
-        // Nor does it cut into the edge of a control, as long as the control is not part of a list.
-        Assert.All(shown.Where(e => e.Role != UiRole.Label && !Scrolls(e)), e => Assert.True(strip.Intersect(e.Visible!.Value).Height <= 0f, $"{e.Path} \"{e.Text}\" reaches under the strip."));
+        Assert.All(shown, e => Assert.False(covered.Any(strip => strip.Contains(e.Visible!.Value.Center)), $"{e.Path} \"{e.Text}\" lies under a strip."));
+        // Nor does a strip cut into the edge of a control, as long as the control is not part of a list.
+        Assert.All(shown.Where(e => e.Role != UiRole.Label && !Scrolls(e)), e => Assert.True(covered.All(strip => strip.Intersect(e.Visible!.Value).Height <= 0f), $"{e.Path} \"{e.Text}\" reaches under a strip."));
         Assert.Equal(Pressable(without), Pressable(with));
+        // The newest is on top, at the bottom edge; each one under it shows its edge above the next.
+        var top = covered[^1];
+        for (var i = 0; i < covered.Count - 1; i++)
+            Assert.Equal(covered[i + 1].Top - SaveNotice.Peek, covered[i].Top, 0.01f);
         // The control the screen opened on (the open level in the shorter list) is still wholly in view.
         game.Host.Step();
         if (Tree(game).SingleOrDefault(e => e.Focused) is { Path: not null } focused)
             Assert.Equal(focused.Bounds, focused.Visible);
 
-        game.Host.Tap(game.Host.Single<SaveNotice>().close.GameObject);
+        for (var i = shownStrips.Count - 1; i >= 0; i--)
+        {
+            game.Host.Tap(shownStrips[i].GetComponent<SaveNotice>()!.close.GameObject);
+            game.Host.Step();
+            if (i > 0)
+                Assert.Equal(top, shownStrips[i - 1].Rect.CanvasBounds);
+        }
         Assert.Equal(Fixed(without), Fixed(Tree(game)));
     }
 
