@@ -19,6 +19,9 @@ internal sealed class SaveSession
     /// <summary>Saving is off because the disk is full.</summary>
     public bool DiskFull { get; set; }
 
+    /// <summary>A save that could not be read was kept aside and a new player started; the player is not told yet.</summary>
+    public bool DamagedUntold { get; set; }
+
     /// <summary>While saving is off: the bytes of the record written last, if any.</summary>
     public byte[]? Held { get; set; }
 

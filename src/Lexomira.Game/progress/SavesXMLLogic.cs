@@ -168,6 +168,15 @@ public static class SavesXMLLogic
         return copy;
     }
 
+    /// <summary>Whether a save that could not be read was kept aside since this was last asked: the player is told once.</summary>
+    public static bool TakeDamaged()
+    {
+        var session = SaveSession.Current;
+        var damaged = session.DamagedUntold;
+        session.DamagedUntold = false;
+        return damaged;
+    }
+
     private static SavesValuesData? StartAfterUnreadable(string path, SaveFileFormatException reason)
     {
         var log = Platform.Current.Log;
@@ -184,6 +193,7 @@ public static class SavesXMLLogic
         }
         var kept = keptBefore ? $"a copy of it was kept before as {aside}" : $"it is kept as {aside}";
         log.Error($"the save file {path} cannot be read ({reason.Message}); {kept} and a new player starts in a fresh {path}");
+        SaveSession.Current.DamagedUntold = true;
         var player = new SaveValue();
         Write(player);
         return new SavesValuesData(player);

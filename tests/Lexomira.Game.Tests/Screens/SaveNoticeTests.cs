@@ -40,6 +40,40 @@ public sealed class SaveNoticeTests
         Assert.Empty(game.Host.All<SaveNotice>());
     }
 
+    /// <summary>
+    /// A returning player whose save cannot be read starts again as a new one: they are told so, in the
+    /// language they choose, rather than finding their levels gone without a word; and told once, not
+    /// again at the next start, which reads the fresh file.
+    /// </summary>
+    [Fact]
+    public void A_damaged_save_kept_aside_is_told_once_and_the_fresh_one_is_not()
+    {
+        using var game = new GameHarness();
+        game.WriteSave(s =>
+        {
+            s.languageCount = 2;
+            s.progress_ended_levels[2] = 30;
+        });
+        var bytes = File.ReadAllBytes(game.SavePath);
+        File.WriteAllBytes(game.SavePath, bytes[..(bytes.Length / 2)]);
+
+        game.Host.Boot(BuildIndex.Language);
+        game.Host.StepSeconds(1f);
+
+        Assert.Single(Directory.GetFiles(game.DataDirectory, "lexomira.tovelbrook.unreadable-*"));
+        var strip = Assert.Single(game.Host.All<SaveNotice>());
+        Assert.Equal(TranslateVariableText.m_saveDamaged[0], strip.message.Text);
+        game.Host.Tap(game.Host.FindByText("Русский"));
+        Assert.Equal(TranslateVariableText.m_saveDamaged[2], game.Host.Single<SaveNotice>().message.Text);
+
+        using var state = new GameState(runtime => new ScriptedAdNetwork(runtime.MainThread.Post));
+        var again = new HeadlessHost(Game.Scenes.GameScenes.All, RepositoryPaths.Content, game.DataDirectory, state: state);
+        again.Boot(BuildIndex.Language);
+        again.StepSeconds(1f);
+        Assert.Empty(again.All<SaveNotice>());
+        Assert.Equal(BuildIndex.MainMenu, again.Runtime.ActiveSceneIndex);
+    }
+
     [Fact]
     public void The_notice_speaks_the_current_language()
     {
