@@ -45,7 +45,7 @@ public sealed class SaveNotice : Component, IFrameUpdate
     {
         var strip = new GameObject(name, runtime.OverlayRoot);
         strip.Rect.Place(new Vector2(0.5f, 1f), new Vector2(Canvas.Width - 40f, Room - Margin), new Vector2(0f, -Margin), new Vector2(0.5f, 1f));
-        Theme.Fill(strip, color, 30f);
+        var fill = Theme.Fill(strip, color, 30f);
         var text = new GameObject("Message", strip);
         text.Rect.Stretch();
         text.Rect.SizeDelta = new Vector2(-170f, -16f);
@@ -67,7 +67,7 @@ public sealed class SaveNotice : Component, IFrameUpdate
         var close = button.AddComponent<Button>();
         close.AddClick(strip.Destroy);
         // The text is there from the first frame the strip is drawn in.
-        strip.AddComponent(new SaveNotice { message = label, close = close, _texts = texts }).Speak();
+        strip.AddComponent(new SaveNotice { message = label, close = close, _texts = texts, _fill = fill, _color = color }).Speak();
         return strip;
     }
 
@@ -93,6 +93,9 @@ public sealed class SaveNotice : Component, IFrameUpdate
     private const float Margin = 6f;
 
     private IReadOnlyList<string> _texts = [];
+    private Image _fill = null!;
+    private Color _color;
+    private bool _covered;
     private int _slot = -1;
 
     /// <summary>Says the text in the current language: a strip shown on the language screen speaks the language chosen there.</summary>
@@ -108,7 +111,7 @@ public sealed class SaveNotice : Component, IFrameUpdate
     /// <summary>
     /// Follows the language, and stays drawn above what the overlay gains after it that is not a window (the board's banner, which
     /// comes when a level opens and lies in the same room); a window, such as a full-screen advert, still
-    /// covers it while it is open. Under later strips it rises by a <see cref="Peek"/> for each.
+    /// covers it while it is open. Under later strips it rises by a <see cref="Peek"/> for each, and shows only its edge.
     /// </summary>
     public void Update()
     {
@@ -127,5 +130,14 @@ public sealed class SaveNotice : Component, IFrameUpdate
         }
         var above = ShownFrom(siblings, GameObject.SiblingIndex + 1);
         GameObject.Rect.AnchoredPosition = new Vector2(0f, -Margin - Peek * above);
+        // Beneath another, only a darker edge shows: no text cut in half, and no close button the keyboard
+        // could reach behind the strip on top.
+        var covered = above > 0;
+        if (covered == _covered)
+            return;
+        _covered = covered;
+        message.GameObject.SetActive(!covered);
+        close.GameObject.SetActive(!covered);
+        _fill.Color = covered ? Color.Lerp(_color, Color.Black, 0.35f) : _color;
     }
 }

@@ -190,6 +190,8 @@ public sealed class SaveNoticeTests
         var top = covered[^1];
         for (var i = 0; i < covered.Count - 1; i++)
             Assert.Equal(covered[i + 1].Top - SaveNotice.Peek, covered[i].Top, 0.01f);
+        // Only the top one says anything and can be closed: the keyboard never lands behind it.
+        Assert.Equal(shownStrips.Select((_, i) => i == shownStrips.Count - 1), shownStrips.Select(o => Closable(o)));
         // The control the screen opened on (the open level in the shorter list) is still wholly in view.
         game.Host.Step();
         if (Tree(game).SingleOrDefault(e => e.Focused) is { Path: not null } focused)
@@ -200,10 +202,16 @@ public sealed class SaveNoticeTests
             game.Host.Tap(shownStrips[i].GetComponent<SaveNotice>()!.close.GameObject);
             game.Host.Step();
             if (i > 0)
+            {
                 Assert.Equal(top, shownStrips[i - 1].Rect.CanvasBounds);
+                Assert.True(Closable(shownStrips[i - 1]));
+            }
         }
         Assert.Equal(Fixed(without), Fixed(Tree(game)));
     }
+
+    private static bool Closable(GameObject strip) =>
+        strip.GetComponent<SaveNotice>() is { } notice && notice.message.GameObject.ActiveInHierarchy && notice.close.GameObject.ActiveInHierarchy;
 
     /// <summary>What the scene under the overlay shows, as the UI tree tells it.</summary>
     private static List<UiElement> Tree(GameHarness game)
