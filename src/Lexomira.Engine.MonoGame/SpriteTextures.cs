@@ -134,7 +134,7 @@ internal sealed class SpriteTextures : IDisposable
         }
         catch (Exception e)
         {
-            log.Error($"Cannot load the picture {path}: {e.Message}");
+            log.Error($"Cannot load the picture {path}: {e.GetType().Name}: {e.Message}");
             return null;
         }
     }
