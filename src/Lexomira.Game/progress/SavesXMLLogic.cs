@@ -46,11 +46,14 @@ public static class SavesXMLLogic
         if (!SaveFile.AnythingAt(path))
         {
             Platform.Current.Log.Error("файл сохранений не найден");
-            return null;
+            return SaveSession.Current.LastKnown is { } known ? WriteBack(path, known) : null;
         }
         try
         {
-            return SavedValues.Check(SaveRecordDecoder.Decode(SaveFile.Read(path)));
+            var bytes = SaveFile.Read(path);
+            var record = SavedValues.Check(SaveRecordDecoder.Decode(bytes));
+            SaveSession.Current.LastKnown = bytes;
+            return record;
         }
         catch (SaveFileAccessException e)
         {
@@ -125,6 +128,7 @@ public static class SavesXMLLogic
             UnsavedProgress.Keep(path, bytes, e, change);
             return false;
         }
+        SaveSession.Current.LastKnown = bytes;
         UnsavedProgress.Written(path);
         return true;
     }
@@ -199,11 +203,25 @@ public static class SavesXMLLogic
         return new SavesValuesData(player);
     }
 
-    /// <summary>Turns saving off for the run and starts a new player in memory.</summary>
+    /// <summary>
+    /// Turns saving off for the run and plays on in memory: from what this run last read or wrote, when the
+    /// file went beyond reach during the run; else as a new player.
+    /// </summary>
     private static SavesValuesData PlayOnWithoutSaving(string what)
     {
-        var fresh = SaveRecordEncoder.Encode(new SavesValuesData(new SaveValue()));
-        SaveOutage.Begin(what, fresh);
-        return SaveRecordDecoder.Decode(fresh);
+        var start = SaveSession.Current.LastKnown ?? SaveRecordEncoder.Encode(new SavesValuesData(new SaveValue()));
+        SaveOutage.Begin(what, start);
+        return SaveRecordDecoder.Decode(start);
+    }
+
+    /// <summary>
+    /// The save went away during the run (deleted, or the directory with it): what the player was shown
+    /// is written back, or kept in memory and tried again until the file can be written, never a new player.
+    /// </summary>
+    private static SavesValuesData WriteBack(string path, byte[] known)
+    {
+        Platform.Current.Log.Error($"the save file {path} is gone; the progress of this run is written to it again");
+        WriteFile(known, change: false);
+        return SaveRecordDecoder.Decode(known);
     }
 }
