@@ -196,6 +196,13 @@ public static class SavesXMLLogic
             return PlayOnWithoutSaving($"the save file {path} cannot be read ({reason.Message}) and no copy of it can be kept ({e.Message}); it is left as it is");
         }
         var kept = keptBefore ? $"a copy of it was kept before as {aside}" : $"it is kept as {aside}";
+        // Spoilt during the run (something else written over it): the run's progress takes its place.
+        if (SaveSession.Current.LastKnown is { } known)
+        {
+            log.Error($"the save file {path} cannot be read ({reason.Message}); {kept} and the progress of this run is written in its place");
+            WriteFile(known, change: false);
+            return SaveRecordDecoder.Decode(known);
+        }
         log.Error($"the save file {path} cannot be read ({reason.Message}); {kept} and a new player starts in a fresh {path}");
         SaveSession.Current.DamagedUntold = true;
         var player = new SaveValue();

@@ -8,7 +8,7 @@ namespace Lexomira.Game.Tests.Progress;
 
 /// <summary>
 /// The save goes away while the game runs (the file deleted, the data directory removed with its drive,
-/// the link the player keeps it behind left leading nowhere): what the player was shown stays, every
+/// the link the player keeps it behind left leading nowhere, something else written over it): what the player was shown stays, every
 /// scene reads it, and it goes back into a file as soon as there is one to write; never a new player.
 /// </summary>
 public sealed class VanishedSaveTests
@@ -19,11 +19,13 @@ public sealed class VanishedSaveTests
     public const string Deleted = "the file is deleted";
     public const string DirectoryRemoved = "the data directory is removed";
     public const string LinkBroken = "the link to it leads nowhere";
+    public const string Overwritten = "another program writes something else over it";
 
     [Theory]
     [InlineData(Deleted)]
     [InlineData(DirectoryRemoved)]
     [InlineData(LinkBroken)]
+    [InlineData(Overwritten)]
     public void Progress_shown_stays_when_the_save_goes_away_during_play(string how)
     {
         using var play = new BoardGame();
@@ -56,6 +58,9 @@ public sealed class VanishedSaveTests
                 case DirectoryRemoved:
                     Directory.Delete(data, recursive: true);
                     break;
+                case Overwritten:
+                    File.WriteAllText(play.Game.SavePath, "not a save");
+                    break;
                 default:
                     Directory.Delete(otherDisk, recursive: true);
                     break;
@@ -86,6 +91,12 @@ public sealed class VanishedSaveTests
                 Assert.False(Directory.Exists(otherDisk));
                 Assert.Equal(Path.Combine(otherDisk, "save"), new FileInfo(play.Game.SavePath).LinkTarget);
                 return;
+            }
+            if (how == Overwritten)
+            {
+                // What was written over it is kept aside, as any file the game cannot read; no new game is announced.
+                Assert.Equal("not a save", File.ReadAllText(Assert.Single(Directory.GetFiles(data, "lexomira.tovelbrook.unreadable-*"))));
+                Assert.Null(play.Host.Runtime.FindObject(SaveWatch.DamagedNoticeName));
             }
             var saved = play.Game.ReadSave();
             Assert.Equal(500 + 2 * Coin, saved.coins);

@@ -2,6 +2,7 @@ using Lexomira.Ads.Scripted;
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Game.Board;
+using Lexomira.Game.Progress;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -49,11 +50,13 @@ public sealed class SaveNoticeTests
     public void A_damaged_save_kept_aside_is_told_once_and_the_fresh_one_is_not()
     {
         using var game = new GameHarness();
-        game.WriteSave(s =>
+        // Written by an earlier run, not this one.
+        using (Platform.Enter(new Platform(game.DataDirectory)))
         {
-            s.languageCount = 2;
-            s.progress_ended_levels[2] = 30;
-        });
+            var earlier = new SaveValue { languageCount = 2 };
+            earlier.progress_ended_levels[2] = 30;
+            SavesXMLLogic.SavesValues(earlier);
+        }
         var bytes = File.ReadAllBytes(game.SavePath);
         File.WriteAllBytes(game.SavePath, bytes[..(bytes.Length / 2)]);
 
