@@ -44,6 +44,24 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void The_log_is_readable_by_its_owner_alone_even_one_left_open_to_all()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        File.WriteAllText(LogPath, "older\n");
+        File.SetUnixFileMode(LogPath, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead | UnixFileMode.OtherWrite);
+
+        using (var sink = new FileLogSink(LogPath))
+            sink.Write(LogLevel.Plain, "started");
+        using (var sink = new FileLogSink(LogPath + ".new"))
+            sink.Write(LogLevel.Plain, "started");
+
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(LogPath));
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(LogPath + ".new"));
+    }
+
+    [Fact]
     public void A_message_of_several_lines_cannot_pass_for_lines_of_its_own()
     {
         using (var sink = new FileLogSink(LogPath))

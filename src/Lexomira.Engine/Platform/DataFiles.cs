@@ -140,6 +140,11 @@ public static partial class DataFiles
         var handle = new SafeFileHandle((IntPtr)fd, ownsHandle: true);
         try
         {
+            // The mode is passed to open as a variadic argument, which some processor families (Apple's
+            // arm64) take from the stack rather than where a plain call puts it: the file made could have
+            // any mode. It is set again on the open file; one the game's user does not own keeps its own.
+            if ((flags & Flag.Create) != 0)
+                _ = Fchmod(handle, OwnerOnly);
             return new FileStream(handle, access, bufferSize: 0);
         }
         catch
@@ -155,6 +160,9 @@ public static partial class DataFiles
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int OpenNative(string path, int flags, int mode);
+
+    [LibraryImport("libc", EntryPoint = "fchmod", SetLastError = true)]
+    private static partial int Fchmod(SafeFileHandle fd, int mode);
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int Fsync(SafeFileHandle fd);
