@@ -22,6 +22,7 @@ public sealed class SaveNotice : Component, IFrameUpdate
     /// the newest on top, and the edges of those beneath tell the player there is more to read once it is closed.
     /// </summary>
     public const float Peek = 22f;
+
     public const string ObjectName = "SaveNotice";
 
     public static readonly Color Alarm = Color.FromHex("#8E2C2C");
