@@ -110,6 +110,22 @@ public sealed class SaveNotice : Component, IFrameUpdate
     }
 
     /// <summary>
+    /// Puts every strip above the rest of the overlay, in the order they lie: moved one by one, the strip
+    /// that moved first would be on top for the rest of the frame, its text shown over the newer one.
+    /// </summary>
+    private static void RaiseStrips(IReadOnlyList<GameObject> siblings)
+    {
+        var strips = new List<GameObject>();
+        for (var i = 0; i < siblings.Count; i++)
+        {
+            if (siblings[i].GetComponent<SaveNotice>() is not null)
+                strips.Add(siblings[i]);
+        }
+        foreach (var strip in strips)
+            strip.SetAsLastSibling();
+    }
+
+    /// <summary>
     /// Follows the language, and stays drawn above what the overlay gains after it that is not a window (the board's banner, which
     /// comes when a level opens and lies in the same room); a window, such as a full-screen advert, still
     /// covers it while it is open. Under later strips it rises by a <see cref="Peek"/> for each, and shows only its edge.
@@ -125,7 +141,7 @@ public sealed class SaveNotice : Component, IFrameUpdate
         {
             if (siblings[i].GetComponent<SaveNotice>() is null && siblings[i].GetComponent<Modal>() is null)
             {
-                GameObject.SetAsLastSibling();
+                RaiseStrips(siblings);
                 break;
             }
         }

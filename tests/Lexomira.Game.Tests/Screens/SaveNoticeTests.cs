@@ -231,6 +231,24 @@ public sealed class SaveNoticeTests
 
     private static List<(string, RectF)> Fixed(List<UiElement> tree) => tree.Where(e => !Scrolls(e)).Select(e => (e.Path, e.Bounds)).ToList();
 
+    /// <summary>Something drawn on the overlay after several strips goes under all of them at once, and their order stays, from its first frame.</summary>
+    [Fact]
+    public void Strips_keep_their_order_above_what_comes_after_them()
+    {
+        using var game = new GameHarness();
+        game.Host.Boot(BuildIndex.MainMenu);
+        var strips = new[] { SaveNotice.ObjectName, SaveWatch.StatsNoticeName, ShareBoard.NoticeName }
+            .Select(name => game.Do(() => SaveNotice.Show(game.Runtime, name, TranslateVariableText.m_statsUnsaved, SaveNotice.Alarm))).ToList();
+        game.Host.Step();
+
+        var banner = game.Do(() => new GameObject("Banner", game.Runtime.OverlayRoot));
+        game.Host.Step();
+
+        var overlay = game.Runtime.OverlayRoot.Children;
+        Assert.Equal([banner, .. strips], overlay.Skip(overlay.Count - 4));
+        Assert.Equal([false, false, true], strips.Select(Closable));
+    }
+
     [Fact]
     public void A_banner_that_comes_after_the_strip_stays_under_it()
     {
