@@ -32,6 +32,9 @@ internal sealed class SpriteTextures : IDisposable
         _log = log;
     }
 
+    /// <summary>Pictures decoded ahead (a window's first scene, while the window opened), taken in place of reading their files.</summary>
+    public DecodedPictures? Ahead { get; set; }
+
     /// <summary>Texels of the page held by pictures whose sprites were released since its last reset.</summary>
     public long DeadTexels { get; private set; }
 
@@ -49,7 +52,8 @@ internal sealed class SpriteTextures : IDisposable
             return null;
         if (entry.Find(radius, shrink, _page.Generation) is { } made)
             return made;
-        var pixels = Decode(sprite.FilePath, radius, shrink, _log, out var width, out var height);
+        if (Ahead?.TryTake(sprite.FilePath, radius, shrink, out var pixels, out var width, out var height) != true)
+            pixels = Decode(sprite.FilePath, radius, shrink, _log, out width, out height);
         if (pixels is null)
         {
             entry.Unreadable = true;
@@ -230,12 +234,12 @@ internal sealed class SpriteTextures : IDisposable
         var result = new byte[w * h * 4];
         for (var y = 0; y < h; y++)
         {
-            var sy = Math.Clamp(y - 1, 0, height - 1);
-            for (var x = 0; x < w; x++)
-            {
-                var sx = Math.Clamp(x - 1, 0, width - 1);
-                Buffer.BlockCopy(pixels, (sy * width + sx) * 4, result, (y * w + x) * 4, 4);
-            }
+            var from = Math.Clamp(y - 1, 0, height - 1) * width * 4;
+            var to = y * w * 4;
+            // The row whole, then its first and last texels once more on either side.
+            Buffer.BlockCopy(pixels, from, result, to + 4, width * 4);
+            Buffer.BlockCopy(pixels, from, result, to, 4);
+            Buffer.BlockCopy(pixels, from + (width - 1) * 4, result, to + (w - 1) * 4, 4);
         }
         return result;
     }

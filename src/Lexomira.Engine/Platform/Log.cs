@@ -7,7 +7,14 @@ public sealed class Log
 {
     private readonly List<ILogSink> _sinks = [];
 
-    public void Attach(ILogSink sink) => _sinks.Add(sink);
+    // Lines come from more than one thread (the window's start, the advert network): one at a time.
+    private readonly Lock _gate = new();
+
+    public void Attach(ILogSink sink)
+    {
+        lock (_gate)
+            _sinks.Add(sink);
+    }
 
     public void Info(string message) => Write(LogLevel.Plain, message);
 
@@ -21,6 +28,12 @@ public sealed class Log
     public void Write(LogLevel level, string message)
     {
         message = Clean(message);
+        lock (_gate)
+            WriteToSinks(level, message);
+    }
+
+    private void WriteToSinks(LogLevel level, string message)
+    {
         foreach (var sink in _sinks)
         {
             try
