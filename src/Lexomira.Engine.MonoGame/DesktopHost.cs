@@ -36,6 +36,8 @@ public sealed class DesktopHost : Game, IHost
     private int _framesRun;
     private bool _lastFrame;
     private bool _drawFailed;
+    private bool _presented;
+    private readonly WindowStart? _start;
     private float _slept;
 
     /// <summary>
@@ -43,11 +45,28 @@ public sealed class DesktopHost : Game, IHost
     /// text measurer measures with (null draws no text). The caller keeps and disposes both.
     /// </summary>
     public DesktopHost(Runtime runtime, GameFonts? fonts, DesktopHostOptions options)
+        : this(runtime, fonts, options, null)
     {
+    }
+
+    /// <summary>
+    /// Shows the runtime of <paramref name="start"/>, whose worker boots the first scene while the window
+    /// opens; the host takes it over when its OpenGL context is made, and neither touches the runtime
+    /// before. The caller keeps and disposes the start.
+    /// </summary>
+    public DesktopHost(WindowStart start, GameFonts? fonts)
+        : this(start.Runtime, fonts, start.Options, start)
+    {
+    }
+
+    private DesktopHost(Runtime runtime, GameFonts? fonts, DesktopHostOptions options, WindowStart? start)
+    {
+        _start = start;
         // Without a display the window system quietly draws off screen; nobody would see the game, or end it.
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))
             && SdlEventWatch.CurrentVideoDriver() is ("offscreen" or "dummy") and var driver)
             throw new NoDisplayException(driver);
+        StartTrace.Mark("window system started");
         _options = options;
         _log = runtime.Platform.Log;
         _fonts = fonts;
@@ -65,6 +84,7 @@ public sealed class DesktopHost : Game, IHost
             HardwareModeSwitch = false,
         };
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        StartTrace.Mark("display mode");
         _windowed = options.Window?.Within(display.Width, display.Height) ?? WindowSize.FitDisplay(display.Width, display.Height);
         if (options.Window is { } asked && asked != _windowed)
             _log.Info($"The window of {asked} does not fit the screen of {display.Width}x{display.Height}; it opens at {_windowed}");
@@ -91,7 +111,16 @@ public sealed class DesktopHost : Game, IHost
         Window.KeyUp += (_, e) => _input.KeyUp(e.Key);
         // Typed text comes with the keyboard layout applied: Cyrillic, accented letters, a question mark.
         Window.TextInput += (_, e) => _input.TextInput(e.Character);
-        Window.ClientSizeChanged += (_, _) => Runtime.MarkChanged();
+        // A size the window is given while it opens is seen at the first frame anyway: the runtime
+        // may still be the start's worker's then.
+        Window.ClientSizeChanged += (_, _) =>
+        {
+            if (_renderer is not null)
+                Runtime.MarkChanged();
+        };
+        var opening = options.FullScreen ? new WindowSize(display.Width, display.Height) : _windowed;
+        start?.WindowSized(Letterbox.Fit(opening.Width, opening.Height));
+        StartTrace.Mark("host made");
     }
 
     public Runtime Runtime { get; }
@@ -118,17 +147,39 @@ public sealed class DesktopHost : Game, IHost
 
     private int _framesDrawn;
 
+    protected override void Initialize()
+    {
+        StartTrace.Mark("window and GL context");
+        base.Initialize();
+    }
+
+    /// <summary>
+    /// With the window and its OpenGL context made: the first scene booted (or, with a start, its
+    /// worker's results taken over), its pictures uploaded and its glyphs made, before the first frame.
+    /// </summary>
     protected override void LoadContent()
     {
+        // Waited for before anything else here: until then the runtime and the fonts are the worker's.
+        var (icon, decoded) = _start?.Take() ?? (null, null);
+        StartTrace.Mark("start's worker joined");
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts, _log);
+        StartTrace.Mark("renderer and atlas page");
         _input.Box = Letterbox.Fit(Window.ClientBounds.Width, Window.ClientBounds.Height);
         _watch = SdlEventWatch.TryInstall(_input.Pointer, Runtime.MarkChanged, _log);
-        if (_options.IconPath is { } icon)
+        if (icon is not null)
             WindowIcon.Set(Window.Handle, icon, _log);
+        else if (_start is null && _options.IconPath is { } path)
+            WindowIcon.Set(Window.Handle, path, _log);
+        StartTrace.Mark("event watch and window icon");
         if (_watch is not null)
             _watch.KeyArrived = () => _keys.Arrived(_framesRun);
-        Runtime.Boot(_options.StartScene);
+        if (_start is null)
+            Runtime.Boot(_options.StartScene);
+        _renderer.DecodedAhead = decoded;
         PrepareScene();
+        // What the window's size did not ask for after all is let go.
+        _renderer.DecodedAhead = null;
+        StartTrace.Mark("first scene prepared");
         _afterFrame?.Invoke();
     }
 
@@ -206,8 +257,20 @@ public sealed class DesktopHost : Game, IHost
         Meter?.EndFrame();
         base.Draw(gameTime);
         IsFixedTimeStep = _options.Frames is not null;
+        if (_framesDrawn == 1)
+            StartTrace.Mark("first frame drawn");
         if (last)
             Exit();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_presented)
+            return;
+        _presented = true;
+        StartTrace.Mark("first frame presented");
+        NativeHeap.KeepLargeBlocksMapped();
     }
 
     private void RenderFrame(int width, int height)
@@ -273,5 +336,6 @@ public sealed class DesktopHost : Game, IHost
             _renderer?.Dispose();
         }
         base.Dispose(disposing);
+        StartTrace.Mark("window and its context let go");
     }
 }

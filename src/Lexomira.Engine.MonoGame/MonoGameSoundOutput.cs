@@ -50,6 +50,20 @@ public sealed class MonoGameSoundOutput : ISoundOutput, IDisposable
         return new MonoGameSoundOutput(log);
     }
 
+    /// <summary>
+    /// The output of <see cref="Create"/>, made on a worker thread once <see cref="Opening.Begin"/> is
+    /// called (by the window's start, once the window and its OpenGL context are made: looking for the
+    /// device loads the sound libraries, which would slow the window system's own loading), so that the
+    /// first frame is drawn meanwhile. Whatever asks first (a sound played, the end of the run) waits for
+    /// it, beginning it if need be, and a fault there is thrown there as it was.
+    /// </summary>
+    public static ISoundOutput CreateInBackground(Log log) => new Opening(() =>
+    {
+        var output = Create(log);
+        StartTrace.Mark("sound device looked for");
+        return output;
+    });
+
     // The library's exception only points at the console; what it printed there says why.
     private static string Reason(Exception failure, IReadOnlyList<string> said)
     {
@@ -156,5 +170,49 @@ public sealed class MonoGameSoundOutput : ISoundOutput, IDisposable
         foreach (var effect in _effects)
             effect.Dispose();
         _effects.Clear();
+    }
+
+    /// <summary>The output while it is being opened: each use goes to the opened one, waiting for it the first time.</summary>
+    internal sealed class Opening(Func<ISoundOutput> open) : ISoundOutput, IDisposable
+    {
+        private readonly Lock _gate = new();
+        private Task<ISoundOutput>? _opening;
+        private ISoundOutput? _output;
+
+        /// <summary>Starts looking for the device on a worker thread, unless it was started already.</summary>
+        public void Begin()
+        {
+            lock (_gate)
+                _opening ??= Task.Run(open);
+        }
+
+        /// <summary>The opened output, waited for the first time it is asked for.</summary>
+        public ISoundOutput Output
+        {
+            get
+            {
+                if (_output is { } output)
+                    return output;
+                Begin();
+                return _output = _opening!.GetAwaiter().GetResult();
+            }
+        }
+
+        public int Play(SoundClip clip, float volume) => Output.Play(clip, volume);
+
+        public void Stop(int voice) => Output.Stop(voice);
+
+        public bool IsPlaying(int voice) => Output.IsPlaying(voice);
+
+        /// <summary>Closes the device; one never looked for is not looked for now.</summary>
+        public void Dispose()
+        {
+            lock (_gate)
+            {
+                if (_opening is null)
+                    return;
+            }
+            (Output as IDisposable)?.Dispose();
+        }
     }
 }

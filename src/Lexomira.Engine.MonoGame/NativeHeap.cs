@@ -7,7 +7,9 @@ namespace Lexomira.Engine.MonoGame;
 /// threshold for giving large blocks their own mapping each time such a block is freed; after that,
 /// the pictures of every board the driver copies land in the heap, whose freed middle is never given
 /// back, and the program grows by a few megabytes a board. A fixed threshold keeps them mapped, so a
-/// freed picture goes back to the system.
+/// freed picture goes back to the system. A window fixes it once its first frame is shown: until then
+/// the driver's many short-lived large blocks of the start come from the heap again and again instead of
+/// each being mapped and cleared afresh, which cost the start a tenth of its time.
 /// </summary>
 public static partial class NativeHeap
 {

@@ -46,6 +46,12 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         _textures = new SpriteTextures(device, _page, log);
     }
 
+    /// <summary>Pictures decoded ahead, which the next <see cref="Prepare"/> uploads without reading their files again.</summary>
+    internal DecodedPictures? DecodedAhead
+    {
+        set => _textures.Ahead = value;
+    }
+
     /// <summary>Quads and text runs drawn since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
@@ -87,6 +93,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
             ResetPage();
             _textures.Prepare(_wanted);
         }
+        StartTrace.Mark("pictures decoded and uploaded");
         Begin(box);
         _clips[0] = XnaRectangle.Empty;
         _set = XnaRectangle.Empty;

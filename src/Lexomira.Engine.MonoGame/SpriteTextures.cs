@@ -40,6 +40,9 @@ internal sealed class SpriteTextures : IDisposable
         _log = log;
     }
 
+    /// <summary>Pictures decoded ahead (a window's first scene, while the window opened), taken in place of reading their files.</summary>
+    public DecodedPictures? Ahead { get; set; }
+
     /// <summary>Texels of the page held by pictures whose sprites were released since its last reset, and not taken again.</summary>
     public long DeadTexels => _spent.Texels;
 
@@ -57,8 +60,17 @@ internal sealed class SpriteTextures : IDisposable
             return null;
         if (entry.Find(radius, shrink, _page.Generation) is { } made)
             return made;
-        return Made(entry, Decoded.Of(sprite.FilePath, radius, shrink), radius, shrink, out offPage);
+        return Made(entry, DecodedOf(sprite.FilePath, radius, shrink), radius, shrink, out offPage);
     }
+
+    /// <summary>The picture as decoded ahead, when it was, or decoded now.</summary>
+    private Decoded DecodedOf(string path, int radius, int shrink) => TakenAhead(path, radius, shrink) ?? Decoded.Of(path, radius, shrink);
+
+    /// <summary>The picture as decoded ahead, handed over once; null when it was not.</summary>
+    private Decoded? TakenAhead(string path, int radius, int shrink) =>
+        Ahead?.TryTake(path, radius, shrink, out var pixels, out var width, out var height) == true
+            ? new Decoded(pixels, width, height, null, false)
+            : null;
 
     /// <summary>The texture of a decoded picture uploaded, or null, with the reason logged, when it could not be read.</summary>
     private Picture? Made(Entry entry, Decoded decoded, int radius, int shrink, out bool offPage)
@@ -66,7 +78,9 @@ internal sealed class SpriteTextures : IDisposable
         offPage = false;
         if (decoded.Pixels is not { } pixels)
         {
-            _log.Error(decoded.Error!);
+            // One decoded ahead that could not be read was told then.
+            if (decoded.Error is { } error)
+                _log.Error(error);
             entry.Unreadable = true;
             return null;
         }
@@ -123,7 +137,7 @@ internal sealed class SpriteTextures : IDisposable
                 for (var next = i; next < Math.Min(_todo.Count, i + ahead); next++)
                 {
                     var (path, r, s) = (_todo[next].Sprite.FilePath, _todo[next].Radius, _todo[next].Shrink);
-                    decoding[next] ??= Task.Run(() => Decoded.Of(path, r, s));
+                    decoding[next] ??= TakenAhead(path, r, s) is { } taken ? Task.FromResult(taken) : Task.Run(() => Decoded.Of(path, r, s));
                 }
                 var (sprite, radius, shrink) = _todo[i];
                 var entry = EntryOf(sprite);
@@ -394,7 +408,7 @@ internal readonly record struct Decoded(byte[]? Pixels, int Width, int Height, s
         }
         catch (Exception e)
         {
-            return new Decoded(null, 0, 0, $"Cannot load the picture {path}: {e.Message}", false);
+            return new Decoded(null, 0, 0, $"Cannot load the picture {path}: {e.GetType().Name}: {e.Message}", false);
         }
     }
 

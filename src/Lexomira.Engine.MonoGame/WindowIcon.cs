@@ -15,18 +15,29 @@ internal static unsafe class WindowIcon
 
     public static void Set(IntPtr window, string path, Log log)
     {
-        if (window == IntPtr.Zero)
-            return;
-        ImageResult image;
+        if (Read(path, log) is { } image)
+            Set(window, image, log);
+    }
+
+    /// <summary>The icon's pixels; null, with the reason logged, when the picture cannot be read. Safe on any thread.</summary>
+    public static ImageResult? Read(string path, Log log)
+    {
         try
         {
-            image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+            return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             log.Error($"Cannot read the window icon {path}: {e.Message}");
-            return;
+            return null;
         }
+    }
+
+    /// <summary>Gives the window the icon of <paramref name="image"/>'s pixels, on the thread that made the window.</summary>
+    public static void Set(IntPtr window, ImageResult image, Log log)
+    {
+        if (window == IntPtr.Zero)
+            return;
         if (!BitConverter.IsLittleEndian
             || !SdlLibrary.TryLoad(out var library)
             || !NativeLibrary.TryGetExport(library, "SDL_CreateRGBSurfaceWithFormatFrom", out var create)

@@ -30,7 +30,10 @@ internal sealed class Composition : IDisposable
     /// <summary>The fonts the text measurer uses, for the window to draw with; null when they cannot be read.</summary>
     public GameFonts? Fonts { get; }
 
-    /// <param name="sound">Whether to open the machine's sound device; a run without a window plays silently.</param>
+    /// <param name="sound">
+    /// Whether to open the machine's sound device, looked for on a worker thread while the first frame is
+    /// made (see <see cref="MonoGameSoundOutput.CreateInBackground"/>); a run without a window plays silently.
+    /// </param>
     /// <param name="ads">
     /// The adverts: the demo network by default, or with <see cref="AdSettings.Mode"/> one whose every load
     /// fails or none at all.
@@ -38,11 +41,13 @@ internal sealed class Composition : IDisposable
     public static Composition Create(Platform platform, string contentRoot, IReadOnlyList<SceneDefinition> scenes, bool sound, AdSettings? ads = null)
     {
         var fonts = GameFonts.Load(contentRoot, platform.Log);
+        StartTrace.Mark("fonts read");
         ITextMeasurer measurer = fonts is null ? new ApproximateTextMeasurer() : new FontTextMeasurer(fonts);
-        var output = sound ? MonoGameSoundOutput.Create(platform.Log) : new SilentSoundOutput();
+        var output = sound ? MonoGameSoundOutput.CreateInBackground(platform.Log) : new SilentSoundOutput();
         var adverts = ads ?? AdSettings.Default;
         var state = new GameState(GameScenes.DemoAdverts(adverts), adverts);
         var runtime = new Runtime(new RuntimeOptions(platform, new ContentResources(contentRoot), measurer, output, scenes) { State = state });
+        StartTrace.Mark("game state and runtime");
         return new Composition(runtime, state, fonts);
     }
 

@@ -16,7 +16,20 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        NativeHeap.KeepLargeBlocksMapped();
+        StartTrace.Begin(Environment.GetEnvironmentVariable(StartTrace.Variable));
+        try
+        {
+            return Launch(args);
+        }
+        finally
+        {
+            StartTrace.Mark("ended");
+            StartTrace.Print();
+        }
+    }
+
+    private static int Launch(string[] args)
+    {
         LaunchOptions options;
         try
         {
@@ -110,10 +123,12 @@ internal static class Program
         var platform = new Platform(dataDirectory, log, new RandomSource(options.Seed), new DesktopUrlOpener(log), clock);
         log.Info($"Lexomira {ProgramVersion.Current} starting; data in {dataDirectory}");
         var ads = AdSettings.Default with { Mode = options.Ads };
+        StartTrace.Mark("options, data directory and log");
 
         var dump = options.UiDump is { } dumpPath ? new UiDumpFile(dumpPath, log) : null;
         if (options.Headless)
         {
+            NativeHeap.KeepLargeBlocksMapped();
             using var game = Composition.Create(platform, content, scenes, sound: false, ads);
             var host = new HeadlessHost(game.Runtime) { FrameSeconds = options.Speed / 60f, Frames = options.Frames ?? 1 };
             host.Boot(start.BuildIndex);
@@ -124,7 +139,8 @@ internal static class Program
         try
         {
             using var game = Composition.Create(platform, content, scenes, sound: true, ads);
-            using var host = new DesktopHost(game.Runtime, game.Fonts, new DesktopHostOptions
+            // The first scene is built, and its pictures decoded, while the window opens.
+            using var begun = WindowStart.Begin(game.Runtime, new DesktopHostOptions
             {
                 Window = options.Window,
                 IconPath = Path.Combine(content, "icon", "lexomira-256.png"),
@@ -134,6 +150,7 @@ internal static class Program
                 ScreenshotPath = options.Screenshot,
                 Speed = options.Speed,
             });
+            using var host = new DesktopHost(begun, game.Fonts);
             return Run(host, game.Runtime, dump, () => host.Letterbox, log);
         }
         catch (NoDisplayException e)
@@ -164,9 +181,11 @@ internal static class Program
     {
         using var stop = StopOnSignals(runtime);
         var code = host.Run(dump is null ? null : () => dump.AfterFrame(runtime, window()));
+        StartTrace.Mark("run ended");
         dump?.Flush(runtime);
         runtime.Close();
         log.Info("Lexomira stopped");
+        StartTrace.Mark("closed");
         return code;
     }
 

@@ -63,4 +63,19 @@ public sealed class SoundOutputTests : IDisposable
             l => Assert.Contains("garbage.wav", l, StringComparison.Ordinal),
             l => Assert.Contains("missing.wav", l, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public async Task The_output_opened_in_the_background_plays_once_it_is_first_used_on_any_thread()
+    {
+        var output = MonoGameSoundOutput.CreateInBackground(_log);
+        var click = new SoundClip("click", Path.Combine(RepositoryPaths.Content, "sounds", "click.wav"));
+
+        // First used on another thread than the one that made it, as the window's start does.
+        var voice = await Task.Run(() => output.Play(click, 0.8f));
+
+        Assert.True(output.IsPlaying(voice));
+        Assert.IsType<MonoGameSoundOutput>(((MonoGameSoundOutput.Opening)output).Output);
+        ((IDisposable)output).Dispose();
+        Assert.Empty(_sink.Entries);
+    }
 }
