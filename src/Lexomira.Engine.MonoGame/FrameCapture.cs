@@ -11,8 +11,20 @@ internal static class FrameCapture
         {
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            using (var stream = File.Create(full))
-                frame.SaveAsPng(stream, frame.Width, frame.Height);
+            // Written as a new file beside it and renamed over: a link at the path is replaced, never
+            // written through to the file it names.
+            var temporary = full + ".tmp";
+            File.Delete(temporary);
+            try
+            {
+                using (var stream = DataFiles.CreateNew(temporary))
+                    frame.SaveAsPng(stream, frame.Width, frame.Height);
+                File.Move(temporary, full, overwrite: true);
+            }
+            finally
+            {
+                File.Delete(temporary);
+            }
             log.Info($"Screenshot written to {full} ({frame.Width}x{frame.Height})");
             return true;
         }

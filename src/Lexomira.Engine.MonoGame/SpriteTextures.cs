@@ -1,3 +1,4 @@
+using System.Buffers;
 using Microsoft.Xna.Framework.Graphics;
 using StbImageSharp;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
@@ -15,15 +16,22 @@ internal sealed class SpriteTextures : IDisposable
 {
     // A picture drawn at ever new radii (its box resized by a clip) keeps only its latest few copies.
     private const int MaxRoundedCopies = 4;
-    // Pictures decoded between two collections of their spent pixel buffers while a scene loads.
-    private const int CollectEvery = 2;
-
     // A picture is kept at an eighth of its side at the smallest.
     private const int MaxShrink = 3;
+
+    // Pictures decoded on worker threads ahead of the one being uploaded.
+    private const int DecodedAhead = 4;
+
     private readonly GraphicsDevice _device;
     private readonly AtlasPage _page;
     private readonly Log _log;
     private readonly List<Texture2D> _loaded = [];
+    private readonly SpentBlocks _spent = new();
+
+    // Reused from one picture to the next, so that a scene's load leaves no large buffers to collect
+    // but the decoded pictures themselves.
+    private byte[]? _extruded;
+    private readonly List<(Sprite Sprite, int Radius, int Shrink)> _todo = [];
 
     public SpriteTextures(GraphicsDevice device, AtlasPage page, Log log)
     {
@@ -35,8 +43,8 @@ internal sealed class SpriteTextures : IDisposable
     /// <summary>Pictures decoded ahead (a window's first scene, while the window opened), taken in place of reading their files.</summary>
     public DecodedPictures? Ahead { get; set; }
 
-    /// <summary>Texels of the page held by pictures whose sprites were released since its last reset.</summary>
-    public long DeadTexels { get; private set; }
+    /// <summary>Texels of the page held by pictures whose sprites were released since its last reset, and not taken again.</summary>
+    public long DeadTexels => _spent.Texels;
 
     /// <summary>
     /// The texture of the picture with corners of <paramref name="radius"/> texels (0 for square), its
@@ -52,14 +60,38 @@ internal sealed class SpriteTextures : IDisposable
             return null;
         if (entry.Find(radius, shrink, _page.Generation) is { } made)
             return made;
-        if (Ahead?.TryTake(sprite.FilePath, radius, shrink, out var pixels, out var width, out var height) != true)
-            pixels = Decode(sprite.FilePath, radius, shrink, _log, out width, out height);
-        if (pixels is null)
+        return Made(entry, DecodedOf(sprite.FilePath, radius, shrink), radius, shrink, out offPage);
+    }
+
+    /// <summary>The picture as decoded ahead, when it was, or decoded now.</summary>
+    private Decoded DecodedOf(string path, int radius, int shrink) => TakenAhead(path, radius, shrink) ?? Decoded.Of(path, radius, shrink);
+
+    /// <summary>The picture as decoded ahead, handed over once; null when it was not.</summary>
+    private Decoded? TakenAhead(string path, int radius, int shrink) =>
+        Ahead?.TryTake(path, radius, shrink, out var pixels, out var width, out var height) == true
+            ? new Decoded(pixels, width, height, null, false)
+            : null;
+
+    /// <summary>The texture of a decoded picture uploaded, or null, with the reason logged, when it could not be read.</summary>
+    private Picture? Made(Entry entry, Decoded decoded, int radius, int shrink, out bool offPage)
+    {
+        offPage = false;
+        if (decoded.Pixels is not { } pixels)
         {
+            // One decoded ahead that could not be read was told then.
+            if (decoded.Error is { } error)
+                _log.Error(error);
             entry.Unreadable = true;
             return null;
         }
-        return Upload(entry, radius, shrink, pixels, width, height, out offPage);
+        try
+        {
+            return Upload(entry, radius, shrink, pixels, decoded.Width, decoded.Height, out offPage);
+        }
+        finally
+        {
+            decoded.Return();
+        }
     }
 
     /// <summary>
@@ -79,76 +111,110 @@ internal sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>
-    /// Makes every texture in <paramref name="wanted"/> that is not made yet, one after another, each
-    /// uploaded as soon as it is decoded. The decoded pixels of a few pictures at a time are collected
-    /// before the next are decoded: held all at once, with the textures made of them beside them, they
-    /// raised the process's peak memory by more than the whole scene's pictures.
+    /// Makes every texture in <paramref name="wanted"/> that is not made yet. The pictures are decoded on
+    /// worker threads a few ahead of the one being uploaded, and each is uploaded on this thread in turn
+    /// as soon as it is decoded, so that only those few are held decoded at a time: all held at once,
+    /// beside the textures made of them, they raised the process's peak memory by more than the whole
+    /// scene's pictures.
     /// Returns false when a picture that belongs on the page found no room there while released pictures
     /// still hold some of it: the page wants a reset before the scene is made again.
     /// </summary>
     public bool Prepare(IReadOnlyList<(Sprite Sprite, int Radius, int Shrink)> wanted)
     {
-        var made = 0;
-        foreach (var (sprite, radius, shrink) in wanted)
+        _todo.Clear();
+        foreach (var item in wanted)
         {
-            var entry = EntryOf(sprite);
-            if (entry.Unreadable || entry.Find(radius, shrink, _page.Generation) is not null)
-                continue;
-            Get(sprite, radius, shrink, out var offPage);
-            if (offPage && DeadTexels > 0)
-            {
-                // Made again on the page once it is afresh.
-                entry.Forget(radius, shrink);
-                return false;
-            }
-            if (++made % CollectEvery == 0)
-                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+            var entry = EntryOf(item.Sprite);
+            if (!entry.Unreadable && entry.Find(item.Radius, item.Shrink, _page.Generation) is null)
+                _todo.Add(item);
         }
-        return true;
+        var decoding = new Task<Decoded>?[_todo.Count];
+        var ahead = Math.Clamp(Environment.ProcessorCount - 1, 1, DecodedAhead);
+        try
+        {
+            for (var i = 0; i < _todo.Count; i++)
+            {
+                for (var next = i; next < Math.Min(_todo.Count, i + ahead); next++)
+                {
+                    var (path, r, s) = (_todo[next].Sprite.FilePath, _todo[next].Radius, _todo[next].Shrink);
+                    decoding[next] ??= TakenAhead(path, r, s) is { } taken ? Task.FromResult(taken) : Task.Run(() => Decoded.Of(path, r, s));
+                }
+                var (sprite, radius, shrink) = _todo[i];
+                var entry = EntryOf(sprite);
+                var decoded = decoding[i]!.Result;
+                decoding[i] = null;
+                Made(entry, decoded, radius, shrink, out var offPage);
+                if (offPage && DeadTexels > 0)
+                {
+                    // Made again on the page once it is afresh.
+                    entry.Forget(radius, shrink);
+                    return false;
+                }
+            }
+            return true;
+        }
+        finally
+        {
+            // Pictures decoded ahead of a page found full are given back, not left to the workers.
+            foreach (var task in decoding)
+                task?.Result.Return();
+        }
     }
 
     /// <summary>Forgets the pictures on the page, after it was reset; they are made again when next drawn.</summary>
-    public void PageReset() => DeadTexels = 0;
+    public void PageReset() => _spent.Clear();
 
     /// <summary>
     /// The picture as premultiplied RGBA, its corners cut to <paramref name="radius"/> texels of the
     /// picture, its sides then halved <paramref name="shrink"/> times; null, with the reason logged, when
-    /// the file cannot be read. Safe on any thread.
+    /// the file cannot be read.
     /// </summary>
     internal static byte[]? Decode(string path, int radius, int shrink, Log log, out int width, out int height)
     {
-        width = height = 0;
-        try
+        var decoded = Decoded.Of(path, radius, shrink);
+        if (decoded.Error is { } error)
+            log.Error(error);
+        width = decoded.Width;
+        height = decoded.Height;
+        var pixels = decoded.Pixels?[..(width * height * 4)];
+        decoded.Return();
+        return pixels;
+    }
+
+    /// <summary>
+    /// Premultiplies the texels, as the sprite batch blends, so the soft edges of a picture stay clean,
+    /// and cuts the corners through the coverage mask. An opaque texel outside the corners' squares, where
+    /// the mask covers all, stays as it is, so only the corners and the translucent texels are worked out.
+    /// </summary>
+    internal static void Premultiply(byte[] data, int width, int height, int radius)
+    {
+        for (var y = 0; y < height; y++)
         {
-            var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-            width = image.Width;
-            height = image.Height;
-            var data = image.Data;
-            for (int i = 0, p = 0; p < data.Length; i++, p += 4)
+            var cornerRow = radius > 0 && (y < radius || y >= height - radius);
+            for (int x = 0, p = y * width * 4; x < width; x++, p += 4)
             {
-                // Premultiplied, as the sprite batch blends, so the soft edges of a picture stay clean.
-                var cover = radius > 0 ? RoundedCornerMask.Coverage(i % width, i / width, width, height, radius, 0) : 1f;
+                var corner = cornerRow && (x < radius || x >= width - radius);
+                if (!corner && data[p + 3] == 255)
+                    continue;
+                var cover = corner ? RoundedCornerMask.Coverage(x, y, width, height, radius, 0) : 1f;
                 var a = data[p + 3] / 255f * cover;
                 data[p] = (byte)MathF.Round(data[p] * a);
                 data[p + 1] = (byte)MathF.Round(data[p + 1] * a);
                 data[p + 2] = (byte)MathF.Round(data[p + 2] * a);
                 data[p + 3] = (byte)MathF.Round(a * 255f);
             }
-            return shrink == 0 ? data : Halve(data, shrink, ref width, ref height);
-        }
-        catch (Exception e)
-        {
-            log.Error($"Cannot load the picture {path}: {e.Message}");
-            return null;
         }
     }
 
-    /// <summary>Each texel of the result the mean of a square of the premultiplied source's, 2^shrink on a side.</summary>
-    private static byte[] Halve(byte[] source, int shrink, ref int width, ref int height)
+    /// <summary>
+    /// Each texel of the result the mean of a square of the premultiplied source's, 2^shrink on a side,
+    /// in a buffer of the shared pool, given back once the picture is uploaded.
+    /// </summary>
+    internal static byte[] Halve(byte[] source, int shrink, ref int width, ref int height)
     {
         var f = 1 << shrink;
         int w = width / f, h = height / f, stride = width * 4, half = f * f / 2;
-        var result = new byte[w * h * 4];
+        var result = ArrayPool<byte>.Shared.Rent(w * h * 4);
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
@@ -175,6 +241,14 @@ internal sealed class SpriteTextures : IDisposable
         width = w;
         height = h;
         return result;
+    }
+
+    /// <summary>A buffer of at least <paramref name="length"/> bytes: <paramref name="buffer"/>, made larger when it is too small.</summary>
+    private static byte[] Room(ref byte[]? buffer, int length)
+    {
+        if (buffer is null || buffer.Length < length)
+            buffer = new byte[length];
+        return buffer;
     }
 
     private Entry EntryOf(Sprite sprite)
@@ -204,7 +278,7 @@ internal sealed class SpriteTextures : IDisposable
         else
         {
             var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
-            texture.SetData(pixels);
+            texture.SetData(0, null, pixels, 0, width * height * 4);
             // Textures a released sprite freed leave the list here, so it holds only live ones.
             _loaded.RemoveAll(t => t.IsDisposed);
             _loaded.Add(texture);
@@ -215,36 +289,37 @@ internal sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>
-    /// Room on the page for a picture of <paramref name="width"/> by <paramref name="height"/>; one taller
-    /// than half the page (a large enlarged photo) stays off it, leaving the room to a scene's many.
+    /// Room on the page for a picture of <paramref name="width"/> by <paramref name="height"/>: the block a
+    /// released picture of its size held, or new room. One taller than half the page (a large enlarged
+    /// photo) stays off it, leaving the room to a scene's many.
     /// </summary>
     private bool OnPage(int width, int height, out XnaRectangle at)
     {
         at = default;
-        return height <= _page.Height / 2 && _page.TryAdd(width, height, out at);
+        return height <= _page.Height / 2 && (_spent.TryTake(width, height, out at) || _page.TryAdd(width, height, out at));
     }
 
     /// <summary>
-    /// The picture with its edge texels repeated once around it: the page's texel of room beside it then
-    /// samples as the picture's own texture would at its edge, so it looks the same on the page.
+    /// The picture with its edge texels repeated once around it, written into <see cref="_extruded"/>: the
+    /// page's texel of room beside it then samples as the picture's own texture would at its edge, so it
+    /// looks the same on the page.
     /// </summary>
-    private static byte[] Extruded(byte[] pixels, int width, int height)
+    private byte[] Extruded(byte[] pixels, int width, int height)
     {
-        int w = width + 2, h = height + 2;
-        var result = new byte[w * h * 4];
+        int w = width + 2, h = height + 2, row = width * 4;
+        var result = Room(ref _extruded, w * h * 4);
         for (var y = 0; y < h; y++)
         {
-            var from = Math.Clamp(y - 1, 0, height - 1) * width * 4;
+            var from = Math.Clamp(y - 1, 0, height - 1) * row;
             var to = y * w * 4;
-            // The row whole, then its first and last texels once more on either side.
-            Buffer.BlockCopy(pixels, from, result, to + 4, width * 4);
             Buffer.BlockCopy(pixels, from, result, to, 4);
-            Buffer.BlockCopy(pixels, from + (width - 1) * 4, result, to + (w - 1) * 4, 4);
+            Buffer.BlockCopy(pixels, from, result, to + 4, row);
+            Buffer.BlockCopy(pixels, from + row - 4, result, to + 4 + row, 4);
         }
         return result;
     }
 
-    /// <summary>A copy given up: its own texture freed, or its block of the page counted as dead.</summary>
+    /// <summary>A copy given up: its own texture freed, or its block of the page left to the next picture of its size.</summary>
     private void Free(Copy copy)
     {
         if (copy.Generation < 0)
@@ -254,7 +329,7 @@ internal sealed class SpriteTextures : IDisposable
         }
         else if (copy.Generation == _page.Generation)
         {
-            DeadTexels += (long)copy.Picture.Source!.Value.Width * copy.Picture.Source.Value.Height;
+            _spent.Add(copy.Picture.Source!.Value);
         }
     }
 
@@ -311,6 +386,38 @@ internal sealed class SpriteTextures : IDisposable
 
     /// <summary>One copy of a picture: on the page (of the generation it was put there in), or a texture of its own (-1).</summary>
     private readonly record struct Copy(int Radius, int Shrink, Picture Picture, int Generation);
+}
+
+/// <summary>
+/// A picture decoded (safe on any thread): its premultiplied texels, the first <see cref="Width"/> by
+/// <see cref="Height"/> of <see cref="Pixels"/>, or why it could not be read.
+/// </summary>
+internal readonly record struct Decoded(byte[]? Pixels, int Width, int Height, string? Error, bool Pooled)
+{
+    public static Decoded Of(string path, int radius, int shrink)
+    {
+        try
+        {
+            var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+            int width = image.Width, height = image.Height;
+            SpriteTextures.Premultiply(image.Data, width, height, radius);
+            if (shrink == 0)
+                return new Decoded(image.Data, width, height, null, false);
+            var halved = SpriteTextures.Halve(image.Data, shrink, ref width, ref height);
+            return new Decoded(halved, width, height, null, true);
+        }
+        catch (Exception e)
+        {
+            return new Decoded(null, 0, 0, $"Cannot load the picture {path}: {e.GetType().Name}: {e.Message}", false);
+        }
+    }
+
+    /// <summary>Gives a pooled buffer back once the texels are uploaded.</summary>
+    public void Return()
+    {
+        if (Pooled && Pixels is not null)
+            ArrayPool<byte>.Shared.Return(Pixels);
+    }
 }
 
 /// <summary>Where a picture is drawn from: a texture and, on the shared page, the block of it that holds the picture.</summary>

@@ -39,6 +39,32 @@ public sealed class PictureTests : IDisposable
         Assert.InRange(cut, 1200, 1800);
     }
 
+    [Theory]
+    [InlineData("ui/check.png", 0)]
+    [InlineData("ui/check.png", 30)]
+    [InlineData("ui/backdrop.png", 40)]
+    [InlineData("level_0/image/00.png", 12)]
+    public void Every_texel_is_premultiplied_by_its_alpha_and_the_corner_mask_translucent_or_opaque(string file, int radius)
+    {
+        var path = Path.Combine(RepositoryPaths.Content, file);
+        var decoded = SpriteTextures.Decode(path, radius, 0, _log, out var w, out var h)!;
+
+        // Each texel worked out on its own, as the sprite batch's blending wants it.
+        var source = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.RedGreenBlueAlpha).Data;
+        var expected = new byte[source.Length];
+        for (var i = 0; i < w * h; i++)
+        {
+            var cover = radius > 0 ? RoundedCornerMask.Coverage(i % w, i / w, w, h, radius, 0) : 1f;
+            var a = source[i * 4 + 3] / 255f * cover;
+            for (var c = 0; c < 3; c++)
+                expected[i * 4 + c] = (byte)MathF.Round(source[i * 4 + c] * a);
+            expected[i * 4 + 3] = (byte)MathF.Round(a * 255f);
+        }
+        Assert.Equal(expected, decoded);
+        if (file == "ui/check.png")
+            Assert.Contains(source.Where((_, i) => i % 4 == 3), alpha => alpha is > 0 and < 255);
+    }
+
     [Fact]
     public void A_halved_picture_keeps_the_mean_of_each_square_and_its_cut_corners()
     {

@@ -28,6 +28,22 @@ public sealed class WindowTests(XDisplay display) : WindowTestBase(display)
     }
 
     [WindowFact]
+    public void A_screenshot_written_where_a_link_lies_replaces_the_link_and_leaves_the_file_it_named_alone()
+    {
+        var other = Path.Combine(Data, "other.txt");
+        File.WriteAllText(other, "not a picture");
+        File.CreateSymbolicLink(Shot, other);
+
+        using var game = GameProcess.Start(Display, "--data-dir", Data, "--window", "540x960", "--frames", "5", "--screenshot", Shot);
+
+        Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
+        Assert.Equal("not a picture", File.ReadAllText(other));
+        Assert.Null(new FileInfo(Shot).LinkTarget);
+        Assert.Equal((540, 960), (new Screenshot(Shot).Width, new Screenshot(Shot).Height));
+        Assert.Empty(Directory.GetFiles(Data, "*.tmp"));
+    }
+
+    [WindowFact]
     public void The_sound_library_looking_for_a_card_prints_nothing_of_its_own_and_the_log_says_it_once()
     {
         // The system's sound layer, which on a machine without a card prints eight lines of complaints.

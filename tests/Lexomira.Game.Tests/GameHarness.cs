@@ -69,6 +69,13 @@ internal sealed class GameHarness : IDisposable
         call();
     }
 
+    /// <summary>Runs a piece of game code inside the runtime, as a frame would, and returns what it gives.</summary>
+    public T Do<T>(Func<T> call)
+    {
+        using var scope = Runtime.Enter();
+        return call();
+    }
+
     public SavesValuesData ReadSave()
     {
         using var scope = Runtime.Enter();

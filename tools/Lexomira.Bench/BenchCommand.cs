@@ -39,8 +39,10 @@ internal static class BenchCommand
             Console.WriteLine("window:   skipped (no display)");
             return 0;
         }
-        FrameRounds(options, contentRoot);
-        Loads(options, contentRoot);
+        // Each round shuffles the board its own way; the sides of a round draw the one frame its game drew.
+        var seed = options.Seed ?? Random.Shared.Next(1, 1_000_000);
+        FrameRounds(options, contentRoot, seed);
+        Loads(options with { Seed = seed + (options.Rounds ?? 5) }, contentRoot);
         var menu = Child("menu", options, contentRoot);
         if (menu.Values.Count > 0)
             Console.WriteLine(Format($"idle:     main menu for {menu["seconds"]:0} s: {menu["cpu"]:0.000} s of processor time, {menu["cpu"] / menu["seconds"] * 100:0.0} % of one core; {menu["drawn"]:0} of {menu["stepped"]:0} frames drawn"));
@@ -54,7 +56,7 @@ internal static class BenchCommand
     /// in turn, each in a process of its own, so that what the rest of the machine does falls on all
     /// three alike. Each figure is the median of the rounds, with the lowest and highest beside it.
     /// </summary>
-    private static void FrameRounds(BenchOptions options, string contentRoot)
+    private static void FrameRounds(BenchOptions options, string contentRoot, int seed)
     {
         var rounds = options.Rounds ?? 5;
         var sides = new[] { "game", "bare", "floor" };
@@ -64,7 +66,7 @@ internal static class BenchCommand
         {
             for (var round = 0; round < rounds; round++)
             {
-                var game = Child("frame", options with { DrawList = list }, contentRoot);
+                var game = Child("frame", options with { DrawList = list, Seed = seed + round }, contentRoot);
                 if (game.Values.Count == 0)
                     return;
                 // The two loops take turns at going first.
@@ -75,7 +77,7 @@ internal static class BenchCommand
                 results["game"].Add(game);
                 results["bare"].Add(drawn["bare"]);
                 results["floor"].Add(drawn["floor"]);
-                Console.WriteLine(Format($"round {round + 1}:  {game["pictures"]:0} pictures, {game["quads"]:0} quads, {game["texts"]:0} lines of text ({game["glyphs"]:0} glyphs), {game["clips"]:0} clips; frame CPU game {game.Cpu:0.000} ms ({game["draws"]:0} draw calls), bare {drawn["bare"].Cpu:0.000} ms ({drawn["bare"]["draws"]:0}), floor {drawn["floor"].Cpu:0.000} ms ({drawn["floor"]["draws"]:0})"));
+                Console.WriteLine(Format($"round {round + 1}:  seed {seed + round}; {game["pictures"]:0} pictures, {game["quads"]:0} quads, {game["texts"]:0} lines of text ({game["glyphs"]:0} glyphs), {game["clips"]:0} clips; frame CPU game {game.Cpu:0.000} ms ({game["draws"]:0} draw calls), bare {drawn["bare"].Cpu:0.000} ms ({drawn["bare"]["draws"]:0}), floor {drawn["floor"].Cpu:0.000} ms ({drawn["floor"]["draws"]:0})"));
             }
         }
         finally
@@ -143,7 +145,7 @@ internal static class BenchCommand
         if (board.Values.Count == 0)
             return;
         var bare = Child("bareload", options, contentRoot);
-        Console.WriteLine(Format($"loads:    the largest level ({board["photos"]:0} photos), twenty loads one after another; beside them, a bare loop reading, decoding and uploading the same photos and drawing them"));
+        Console.WriteLine(Format($"loads:    the largest level ({board["photos"]:0} photos), seed {options.Seed}, twenty loads one after another; beside them, a bare loop reading, decoding and uploading the same photos and drawing them"));
         Row("load, from the click to the first drawn frame, ms", board["load"], bare["load"], "<= 1.2x (longest of 20)");
         Row("  the process's first load, ms", board["loadfirst"], bare["loadfirst"], "<= 1.2x");
         Row("  median of the later loads, ms", board["loadmedian"], bare["loadmedian"], "");
@@ -172,10 +174,10 @@ internal static class BenchCommand
         var runtime = game.Runtime;
         runtime.Boot(0);
         var renderer = new NullRenderer();
-        // At least a second of warm-up, so the measured frames run fully optimised code.
+        // A short warm-up: the bench's code is compiled once, optimised, on first use.
         var warm = Stopwatch.StartNew();
         var warmFrames = 0;
-        for (; warmFrames < WarmUp || warm.Elapsed < TimeSpan.FromSeconds(1); warmFrames++)
+        for (; warmFrames < WarmUp || warm.Elapsed < TimeSpan.FromSeconds(0.25); warmFrames++)
         {
             runtime.Step(1f / 60f);
             runtime.Render(renderer);
@@ -207,6 +209,11 @@ internal static class BenchCommand
             info.ArgumentList.Add(typeof(BenchCommand).Assembly.Location);
         foreach (var arg in new[] { "--part", part, "--content", contentRoot, "--frames", (options.Frames ?? BenchOptions.DefaultFrames).ToString(CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(arg);
+        if (options.Seed is { } seed)
+        {
+            info.ArgumentList.Add("--seed");
+            info.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
+        }
         if (options.DrawList is { } list)
         {
             info.ArgumentList.Add("--draw-list");

@@ -7,11 +7,11 @@ namespace Lexomira.Bench;
 internal sealed record BenchOptions
 {
     public const string Usage = """
-        Usage: lexomira-bench [--rounds N] [--frames N] [--window WxH] [--content DIR]
+        Usage: lexomira-bench [--rounds N] [--frames N] [--window WxH] [--content DIR] [--seed N]
                    measure the board's steady frame against a bare loop and a one-batch floor drawing
                    the very same frame, in alternated rounds; twenty loads of the board; the idle main
                    menu; each window part in a process of its own
-               lexomira-bench --part NAME [--draw-list FILE] [--frames N] [--window WxH] [--content DIR]
+               lexomira-bench --part NAME [--draw-list FILE] [--frames N] [--window WxH] [--content DIR] [--seed N]
                    one part in this process: frame (the board's steady frames, its frame written to the
                    --draw-list FILE), bareboard and floor (that FILE drawn), board (twenty loads),
                    bareload (the same photos loaded by a bare loop), menu, window (a bare MonoGame
@@ -23,6 +23,8 @@ internal sealed record BenchOptions
           --frames N        frames measured (default 600)
           --window WxH      window size in pixels (default 540x960)
           --content DIR     the content folder (default: the one beside the program)
+          --seed N          the game's random seed: of the first round, each later round taking the
+                            next (default: a new one each run, printed); of a part alone (default 1)
           -h, --help        show this help
         """;
 
@@ -46,6 +48,12 @@ internal sealed record BenchOptions
 
     /// <summary>The file a recorded frame of the board is written to and drawn from by the bare loop.</summary>
     public string? DrawList { get; init; }
+
+    /// <summary>
+    /// The seed of the game's random source, which shuffles the board: a part alone uses it as it is,
+    /// a whole run gives its first round this one and each round after the next.
+    /// </summary>
+    public int? Seed { get; init; }
 
     /// <summary>Measure this many saves instead of frames.</summary>
     public int? Saves { get; init; }
@@ -74,6 +82,7 @@ internal sealed record BenchOptions
                 "--frames" => options with { Frames = Count(arg, Value()) },
                 "--rounds" => options with { Rounds = Count(arg, Value()) },
                 "--saves" => options with { Saves = Count(arg, Value()) },
+                "--seed" => options with { Seed = Count(arg, Value()) },
                 "--window" => options with { Window = WindowOf(Value()) },
                 "--content" => options with { Content = Value() },
                 "--part" => options with { Part = Value() },

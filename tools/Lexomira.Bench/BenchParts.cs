@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Lexomira.Ads;
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
 using Lexomira.Engine.MonoGame;
@@ -13,7 +14,14 @@ namespace Lexomira.Bench;
 /// <summary>The parts of the benchmark, each run in a process of its own and printing one line of figures.</summary>
 internal static class BenchParts
 {
-    private const int WarmUp = 300;
+    // Frames drawn before the bare loops are measured: their code is compiled once, optimised, on first
+    // use (no tiers to climb), so a few dozen frames see it all run.
+    private const int WarmUp = 60;
+
+    // The bench's demo network answers a banner's load this long after the request (the game's own
+    // 1.5 s): still after a board's first second, which is measured before any banner, but with less
+    // of a wait for the steady board, which is measured with its banner.
+    internal static readonly TimeSpan BannerDelay = TimeSpan.FromSeconds(1.25);
     private const string Title = "Lexomira bench";
     private static readonly WindowSize DefaultWindow = new(540, 960);
 
@@ -30,7 +38,7 @@ internal static class BenchParts
         var data = Directory.CreateTempSubdirectory("lexomira-bench-").FullName;
         try
         {
-            var platform = new Platform(data, log, new RandomSource(1), new RecordingUrlOpener());
+            var platform = new Platform(data, log, new RandomSource(options.Seed ?? 1), new RecordingUrlOpener());
             switch (part)
             {
                 case "window":
@@ -116,7 +124,7 @@ internal static class BenchParts
             BuildIndex.LevelSelection => Probed(s, () => new BoardProbe.EntryHook(probe)),
             _ => s,
         }).ToList();
-        using var game = Composition.Create(platform, contentRoot, scenes, sound: false);
+        using var game = Composition.Create(platform, contentRoot, scenes, sound: false, Adverts);
         game.State.LevelIndex = LargestLevel(contentRoot);
         using (var host = Measured(game, new DesktopHostOptions { Window = window, StartScene = BuildIndex.LevelSelection }, stats))
             host.Run(afterFrame: null);
@@ -157,6 +165,8 @@ internal static class BenchParts
         Console.WriteLine(PartResult.Line(("load", loads.Max()), ("loadfirst", loads[0]), ("loadmedian", later[later.Count / 2]), ("photos", photos.Length)));
     }
 
+    private static AdSettings Adverts => AdSettings.Default with { LoadDelay = BannerDelay };
+
     private static SceneDefinition Probed(SceneDefinition scene, Func<Component> hook) =>
         new(scene.BuildIndex, scene.Name, built =>
         {
@@ -178,7 +188,7 @@ internal static class BenchParts
         var steady = "";
         var probe = new FrameProbe(stats, frames, path, s => steady = Figures(s));
         var scenes = GameScenes.All.Select(s => s.BuildIndex == BuildIndex.Board ? Probed(s, () => new FrameProbe.Hook(probe)) : s).ToList();
-        using var game = Composition.Create(platform, contentRoot, scenes, sound: false);
+        using var game = Composition.Create(platform, contentRoot, scenes, sound: false, Adverts);
         game.State.LevelIndex = LargestLevel(contentRoot);
         using (var host = Measured(game, new DesktopHostOptions { Window = window, StartScene = BuildIndex.Board }, stats))
             host.Run(afterFrame: null);

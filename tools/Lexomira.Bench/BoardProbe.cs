@@ -22,10 +22,13 @@ internal sealed class BoardProbe(FrameStats stats)
     private const int SecondOfFrames = 4000;
     private static readonly TimeSpan EarlyWindow = TimeSpan.FromSeconds(1);
 
-    // The demo network answers a load 1.5 s after the request; a board is measured steady once its
-    // banner has come, as a player's board is, for a second.
-    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(1.75);
-    private static readonly TimeSpan Leaving = Settling + TimeSpan.FromSeconds(1);
+    // A board is measured steady once its banner has come, as a player's board is, for a second, from
+    // a moment after the banner's own frame.
+    private static readonly TimeSpan AfterBanner = TimeSpan.FromSeconds(0.1);
+    private static readonly TimeSpan SteadyWindow = TimeSpan.FromSeconds(1);
+
+    // The level selection is left alone this long before the first board is opened from it.
+    private static readonly TimeSpan ListSettling = TimeSpan.FromSeconds(0.75);
     private static readonly bool Trace = Environment.GetEnvironmentVariable("LEXOMIRA_BENCH_TRACE") == "1";
     private readonly FrameSample _early = new(SecondOfFrames);
     private readonly FrameSample _earlyThread = new(SecondOfFrames);
@@ -37,6 +40,9 @@ internal sealed class BoardProbe(FrameStats stats)
     private long _started;
     private long _allocated;
     private int _framesInScene;
+
+    // When the board's banner was first seen, as a stopwatch timestamp; 0 until then.
+    private long _banner;
 
     public double LongestLoadMilliseconds => _loadTimes.Max();
 
@@ -61,6 +67,7 @@ internal sealed class BoardProbe(FrameStats stats)
     {
         _loads++;
         _framesInScene = 0;
+        _banner = 0;
         if (Trace)
         {
             var gc = GC.GetGCMemoryInfo();
@@ -95,9 +102,17 @@ internal sealed class BoardProbe(FrameStats stats)
             _earlyThread.Add(stats.LastFrameThreadMilliseconds);
             return;
         }
-        if (since < Settling)
+        if (_banner == 0)
+        {
+            // Looked for only after the first second, which is measured untouched.
+            if (runtime.FindObject("Banner") is not null)
+                _banner = Stopwatch.GetTimestamp();
             return;
-        if (since < Leaving)
+        }
+        var steady = Stopwatch.GetElapsedTime(_banner);
+        if (steady < AfterBanner)
+            return;
+        if (steady < AfterBanner + SteadyWindow)
         {
             _own.Add(stats.LastFrameMilliseconds);
             _ownThread.Add(stats.LastFrameThreadMilliseconds);
@@ -130,7 +145,7 @@ internal sealed class BoardProbe(FrameStats stats)
     {
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         if (_framesInScene > 1 && (allocated > _allocated || stats.LastFrameMilliseconds > 2))
-            Console.Error.WriteLine(BenchCommand.Format($"load {_loads} frame {_framesInScene - 1}: {stats.LastFrameMilliseconds:0.00} ms (main thread's processor {stats.LastFrameThreadMilliseconds:0.00} ms), {allocated - _allocated} bytes"));
+            Console.Error.WriteLine(BenchCommand.Format($"load {_loads} frame {_framesInScene - 1}: {stats.LastFrameMilliseconds:0.00} ms (main thread's processor {stats.LastFrameThreadMilliseconds:0.00} ms), {allocated - _allocated} bytes, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}"));
         _allocated = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -151,7 +166,7 @@ internal sealed class BoardProbe(FrameStats stats)
 
         public void Update()
         {
-            if (probe._requested == 0 && Stopwatch.GetElapsedTime(_shown) >= Settling)
+            if (probe._requested == 0 && Stopwatch.GetElapsedTime(_shown) >= ListSettling)
                 probe.RequestBoard(Runtime);
         }
     }

@@ -12,8 +12,8 @@ namespace Lexomira.Bench;
 /// </summary>
 internal sealed class FrameProbe(FrameStats stats, int frames, string drawList, Action<FrameStats> steadyMeasured)
 {
-    // The demo network answers 1.5 s after the request; the tiles' intro is over well within this.
-    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(2);
+    // The tiles' intro is over well within this, and the banner comes after it.
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(1.2);
     private double _shown;
     private bool _settled;
     private int _measured = -1;

@@ -81,8 +81,10 @@ started=$SECONDS
 if [ "$rid" = linux-x64 ]; then
     echo "Compiling Lexomira $version for $rid"
     dotnet publish "$root/src/Lexomira" -c Release -r "$rid" -p:PublishAot=true -o "$stage" -v quiet -nologo
-    # The symbols and the assemblies' debug files stay out of what a player is given.
-    rm -f "$stage"/*.pdb "$stage"/*.dbg
+    # The symbols, the assemblies' debug files and their documentation comments (lexomira.xml,
+    # Lexomira.*.xml, which only a compiler reads) stay out of what a player is given. The metainfo, the
+    # one XML file a player's desktop reads, is written after this.
+    rm -f "$stage"/*.pdb "$stage"/*.dbg "$stage"/*.xml
 
     cp "$here/lexomira.desktop" "$stage/"
     released=$(git -C "$root" log -1 --format=%cs 2>/dev/null || date -u +%F)

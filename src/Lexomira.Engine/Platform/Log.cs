@@ -27,6 +27,7 @@ public sealed class Log
     /// </summary>
     public void Write(LogLevel level, string message)
     {
+        message = Clean(message);
         lock (_gate)
             WriteToSinks(level, message);
     }
@@ -45,4 +46,29 @@ public sealed class Log
             }
         }
     }
+
+    /// <summary>
+    /// The line without control characters other than line breaks and tabs: a reason that comes from outside
+    /// (a decoder's message padded with zero bytes, a name holding a terminal's escape) keeps the file text
+    /// and gives the console no commands. Zero bytes and carriage returns go, the others become '?'.
+    /// </summary>
+    private static string Clean(string message)
+    {
+        var i = 0;
+        while (i < message.Length && !Unwanted(message[i]))
+            i++;
+        if (i == message.Length)
+            return message;
+        var clean = new System.Text.StringBuilder(message.Length);
+        clean.Append(message, 0, i);
+        for (; i < message.Length; i++)
+        {
+            var c = message[i];
+            if (c is not '\0' and not '\r')
+                clean.Append(Unwanted(c) ? '?' : c);
+        }
+        return clean.ToString().TrimEnd();
+    }
+
+    private static bool Unwanted(char c) => char.IsControl(c) && c is not '\n' and not '\t';
 }

@@ -19,6 +19,15 @@ internal sealed class SaveSession
     /// <summary>Saving is off because the disk is full.</summary>
     public bool DiskFull { get; set; }
 
+    /// <summary>A save that could not be read was kept aside and a new player started; the player is not told yet.</summary>
+    public bool DamagedUntold { get; set; }
+
+    /// <summary>
+    /// The record this run last read from the file or wrote to it: what the player was shown, should the
+    /// file go away during the run (deleted, or its drive gone).
+    /// </summary>
+    public byte[]? LastKnown { get; set; }
+
     /// <summary>While saving is off: the bytes of the record written last, if any.</summary>
     public byte[]? Held { get; set; }
 

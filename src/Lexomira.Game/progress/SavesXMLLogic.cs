@@ -46,11 +46,14 @@ public static class SavesXMLLogic
         if (!SaveFile.AnythingAt(path))
         {
             Platform.Current.Log.Error("файл сохранений не найден");
-            return null;
+            return SaveSession.Current.LastKnown is { } known ? WriteBack(path, known) : null;
         }
         try
         {
-            return SavedValues.Check(SaveRecordDecoder.Decode(SaveFile.Read(path)));
+            var bytes = SaveFile.Read(path);
+            var record = SavedValues.Check(SaveRecordDecoder.Decode(bytes));
+            SaveSession.Current.LastKnown = bytes;
+            return record;
         }
         catch (SaveFileAccessException e)
         {
@@ -125,6 +128,7 @@ public static class SavesXMLLogic
             UnsavedProgress.Keep(path, bytes, e, change);
             return false;
         }
+        SaveSession.Current.LastKnown = bytes;
         UnsavedProgress.Written(path);
         return true;
     }
@@ -168,6 +172,15 @@ public static class SavesXMLLogic
         return copy;
     }
 
+    /// <summary>Whether a save that could not be read was kept aside since this was last asked: the player is told once.</summary>
+    public static bool TakeDamaged()
+    {
+        var session = SaveSession.Current;
+        var damaged = session.DamagedUntold;
+        session.DamagedUntold = false;
+        return damaged;
+    }
+
     private static SavesValuesData? StartAfterUnreadable(string path, SaveFileFormatException reason)
     {
         var log = Platform.Current.Log;
@@ -183,17 +196,39 @@ public static class SavesXMLLogic
             return PlayOnWithoutSaving($"the save file {path} cannot be read ({reason.Message}) and no copy of it can be kept ({e.Message}); it is left as it is");
         }
         var kept = keptBefore ? $"a copy of it was kept before as {aside}" : $"it is kept as {aside}";
+        // Spoilt during the run (something else written over it): the run's progress takes its place.
+        if (SaveSession.Current.LastKnown is { } known)
+        {
+            log.Error($"the save file {path} cannot be read ({reason.Message}); {kept} and the progress of this run is written in its place");
+            WriteFile(known, change: false);
+            return SaveRecordDecoder.Decode(known);
+        }
         log.Error($"the save file {path} cannot be read ({reason.Message}); {kept} and a new player starts in a fresh {path}");
+        SaveSession.Current.DamagedUntold = true;
         var player = new SaveValue();
         Write(player);
         return new SavesValuesData(player);
     }
 
-    /// <summary>Turns saving off for the run and starts a new player in memory.</summary>
+    /// <summary>
+    /// Turns saving off for the run and plays on in memory: from what this run last read or wrote, when the
+    /// file went beyond reach during the run; else as a new player.
+    /// </summary>
     private static SavesValuesData PlayOnWithoutSaving(string what)
     {
-        var fresh = SaveRecordEncoder.Encode(new SavesValuesData(new SaveValue()));
-        SaveOutage.Begin(what, fresh);
-        return SaveRecordDecoder.Decode(fresh);
+        var start = SaveSession.Current.LastKnown ?? SaveRecordEncoder.Encode(new SavesValuesData(new SaveValue()));
+        SaveOutage.Begin(what, start);
+        return SaveRecordDecoder.Decode(start);
+    }
+
+    /// <summary>
+    /// The save went away during the run (deleted, or the directory with it): what the player was shown
+    /// is written back, or kept in memory and tried again until the file can be written, never a new player.
+    /// </summary>
+    private static SavesValuesData WriteBack(string path, byte[] known)
+    {
+        Platform.Current.Log.Error($"the save file {path} is gone; the progress of this run is written to it again");
+        WriteFile(known, change: false);
+        return SaveRecordDecoder.Decode(known);
     }
 }

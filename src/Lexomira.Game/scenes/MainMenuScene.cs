@@ -41,6 +41,8 @@ internal static class MainMenuScene
 
         var language = Theme.Box("LanguageButton", background);
         language.Rect.Place(Top, new Vector2(560, 150), new Vector2(-90, 1700));
+        // The last row clears one strip as it stands, and rises for the edges of more strips lying beneath it.
+        language.AddComponent(new NoticeRoom { By = 0f });
         var languageFace = Theme.Raised(language, Theme.LanguageColors[4], 52f, 9f);
         var langtext = Theme.Text(languageFace, "langtext", "", 64f, Color.White, FontStyle.Bold);
         languageFace.AddComponent<Button>().AddClick(() =>
@@ -122,6 +124,7 @@ internal static class MainMenuScene
         const float size = 150f;
         var holder = Theme.Box("SoundButton", parent);
         holder.Rect.Place(Top, new Vector2(size, size), position);
+        holder.AddComponent(new NoticeRoom { By = 0f });
         var face = Theme.Raised(holder, Theme.Slate, size / 2f, 9f);
         var on = Theme.Glyph(face, "SoundOn", "ui/sound-on", size * 0.2f);
         var off = Theme.Glyph(face, "SoundOff", "ui/sound-off", size * 0.2f);

@@ -16,6 +16,13 @@ public sealed class SaveNotice : Component, IFrameUpdate
 {
     /// <summary>Canvas pixels the strip takes at the bottom, its margin included.</summary>
     public const float Room = 142f;
+
+    /// <summary>
+    /// Canvas pixels by which a strip that a later one covers shows above it: strips lie one on the other,
+    /// the newest on top, and the edges of those beneath tell the player there is more to read once it is closed.
+    /// </summary>
+    public const float Peek = 22f;
+
     public const string ObjectName = "SaveNotice";
 
     public static readonly Color Alarm = Color.FromHex("#8E2C2C");
@@ -38,8 +45,8 @@ public sealed class SaveNotice : Component, IFrameUpdate
     public static GameObject Show(Runtime runtime, string name, IReadOnlyList<string> texts, Color color)
     {
         var strip = new GameObject(name, runtime.OverlayRoot);
-        strip.Rect.Place(new Vector2(0.5f, 1f), new Vector2(Canvas.Width - 40f, Room - 6f), new Vector2(0f, -6f), new Vector2(0.5f, 1f));
-        Theme.Fill(strip, color, 30f);
+        strip.Rect.Place(new Vector2(0.5f, 1f), new Vector2(Canvas.Width - 40f, Room - Margin), new Vector2(0f, -Margin), new Vector2(0.5f, 1f));
+        var fill = Theme.Fill(strip, color, 30f);
         var text = new GameObject("Message", strip);
         text.Rect.Stretch();
         text.Rect.SizeDelta = new Vector2(-170f, -16f);
@@ -61,25 +68,35 @@ public sealed class SaveNotice : Component, IFrameUpdate
         var close = button.AddComponent<Button>();
         close.AddClick(strip.Destroy);
         // The text is there from the first frame the strip is drawn in.
-        strip.AddComponent(new SaveNotice { message = label, close = close, _texts = texts }).Speak();
+        strip.AddComponent(new SaveNotice { message = label, close = close, _texts = texts, _fill = fill, _color = color }).Speak();
         return strip;
     }
 
-    /// <summary>Whether a strip is shown now.</summary>
-    public static bool Shown(Runtime runtime)
+    /// <summary>How many strips are shown now.</summary>
+    public static int ShownCount(Runtime runtime) => ShownFrom(runtime.OverlayRoot.Children, 0);
+
+    /// <summary>The room a screen makes for <paramref name="shown"/> strips, when one takes <paramref name="one"/>.</summary>
+    public static float RoomFor(int shown, float one) => shown == 0 ? 0f : one + Peek * (shown - 1);
+
+    // Asked every frame by the strips and the screens that make room: an index loop, with no enumerator to allocate.
+    private static int ShownFrom(IReadOnlyList<GameObject> children, int first)
     {
-        // Asked every frame by the screens that make room: an index loop, with no enumerator to allocate.
-        var children = runtime.OverlayRoot.Children;
-        for (var i = 0; i < children.Count; i++)
+        var count = 0;
+        for (var i = first; i < children.Count; i++)
         {
             var child = children[i];
             if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<SaveNotice>() is not null)
-                return true;
+                count++;
         }
-        return false;
+        return count;
     }
 
+    private const float Margin = 6f;
+
     private IReadOnlyList<string> _texts = [];
+    private Image _fill = null!;
+    private Color _color;
+    private bool _covered;
     private int _slot = -1;
 
     /// <summary>Says the text in the current language: a strip shown on the language screen speaks the language chosen there.</summary>
@@ -93,9 +110,25 @@ public sealed class SaveNotice : Component, IFrameUpdate
     }
 
     /// <summary>
+    /// Puts every strip above the rest of the overlay, in the order they lie: moved one by one, the strip
+    /// that moved first would be on top for the rest of the frame, its text shown over the newer one.
+    /// </summary>
+    private static void RaiseStrips(IReadOnlyList<GameObject> siblings)
+    {
+        var strips = new List<GameObject>();
+        for (var i = 0; i < siblings.Count; i++)
+        {
+            if (siblings[i].GetComponent<SaveNotice>() is not null)
+                strips.Add(siblings[i]);
+        }
+        foreach (var strip in strips)
+            strip.SetAsLastSibling();
+    }
+
+    /// <summary>
     /// Follows the language, and stays drawn above what the overlay gains after it that is not a window (the board's banner, which
     /// comes when a level opens and lies in the same room); a window, such as a full-screen advert, still
-    /// covers it while it is open.
+    /// covers it while it is open. Under later strips it rises by a <see cref="Peek"/> for each, and shows only its edge.
     /// </summary>
     public void Update()
     {
@@ -108,9 +141,20 @@ public sealed class SaveNotice : Component, IFrameUpdate
         {
             if (siblings[i].GetComponent<SaveNotice>() is null && siblings[i].GetComponent<Modal>() is null)
             {
-                GameObject.SetAsLastSibling();
-                return;
+                RaiseStrips(siblings);
+                break;
             }
         }
+        var above = ShownFrom(siblings, GameObject.SiblingIndex + 1);
+        GameObject.Rect.AnchoredPosition = new Vector2(0f, -Margin - Peek * above);
+        // Beneath another, only a darker edge shows: no text cut in half, and no close button the keyboard
+        // could reach behind the strip on top.
+        var covered = above > 0;
+        if (covered == _covered)
+            return;
+        _covered = covered;
+        message.GameObject.SetActive(!covered);
+        close.GameObject.SetActive(!covered);
+        _fill.Color = covered ? Color.Lerp(_color, Color.Black, 0.35f) : _color;
     }
 }

@@ -11,7 +11,8 @@ namespace Lexomira.Game.Screens;
 /// be loadable or savable. While a write has failed during play it tries the save again every few
 /// seconds, so the progress kept in memory reaches the disk as soon as the disk takes it; the strip that
 /// says so is shown when the first write fails and goes once the save is written.
-/// It also shows a strip of the same kind when the statistics file was damaged or cannot be kept.
+/// It also shows a strip of the same kind when the save was damaged and a new game began, and when the
+/// statistics file was damaged or cannot be kept.
 /// </summary>
 public sealed class SaveWatch : Component, IFrameUpdate
 {
@@ -19,6 +20,9 @@ public sealed class SaveWatch : Component, IFrameUpdate
 
     /// <summary>The strip that tells the player about the statistics file.</summary>
     public const string StatsNoticeName = "StatsNotice";
+
+    /// <summary>The strip that tells the player their save could not be read and a new game began.</summary>
+    public const string DamagedNoticeName = "DamagedSaveNotice";
 
     /// <summary>Seconds between two tries of a save that could not be written.</summary>
     public const float RetrySeconds = 3f;
@@ -44,6 +48,8 @@ public sealed class SaveWatch : Component, IFrameUpdate
 
     public void Update()
     {
+        if (SavesXMLLogic.TakeDamaged())
+            SaveNotice.Show(Runtime, DamagedNoticeName, TranslateVariableText.m_saveDamaged, SaveNotice.Alarm);
         if (GameStats.TakeNotice() is { } stats)
         {
             var strip = SaveNotice.Show(Runtime, StatsNoticeName, stats == StatsNotice.Damaged ? TranslateVariableText.m_statsDamaged : TranslateVariableText.m_statsUnsaved, SaveNotice.Alarm);

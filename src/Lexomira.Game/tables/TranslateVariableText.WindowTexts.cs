@@ -119,6 +119,18 @@ public static partial class TranslateVariableText
         "Al momento non è possibile salvare i progressi. Vengono conservati finché il gioco è aperto e salvati appena possibile.",
     ];
 
+    /// <summary>The strip shown when the save file could not be read, was kept aside and a new player started.</summary>
+    public static readonly ImmutableArray<string> m_saveDamaged =
+    [
+        "Your saved progress was damaged: a copy was kept and the game starts afresh.",
+        "Votre progression enregistrée était endommagée : une copie a été conservée et la partie repart de zéro.",
+        "Сохранённый прогресс был повреждён: копия сохранена, а игра начинается заново.",
+        "Su progreso guardado estaba dañado: se guardó una copia y el juego empieza de cero.",
+        "Seu progresso salvo estava danificado: uma cópia foi guardada e o jogo recomeça do zero.",
+        "Ihr gespeicherter Fortschritt war beschädigt: Eine Kopie wurde aufbewahrt, und das Spiel beginnt von vorn.",
+        "I progressi salvati erano danneggiati: ne è stata conservata una copia e il gioco riparte da zero.",
+    ];
+
     /// <summary>The strip shown instead when progress cannot be saved because the disk is full.</summary>
     public static readonly ImmutableArray<string> m_saveDiskFull =
     [

@@ -1,6 +1,8 @@
 using Lexomira.Ads.Scripted;
 using Lexomira.Engine;
 using Lexomira.Engine.Headless;
+using Lexomira.Game.Board;
+using Lexomira.Game.Progress;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -37,6 +39,42 @@ public sealed class SaveNoticeTests
         Assert.Empty(game.Host.All<SaveNotice>());
         game.Host.Step(30);
         Assert.Empty(game.Host.All<SaveNotice>());
+    }
+
+    /// <summary>
+    /// A returning player whose save cannot be read starts again as a new one: they are told so, in the
+    /// language they choose, rather than finding their levels gone without a word; and told once, not
+    /// again at the next start, which reads the fresh file.
+    /// </summary>
+    [Fact]
+    public void A_damaged_save_kept_aside_is_told_once_and_the_fresh_one_is_not()
+    {
+        using var game = new GameHarness();
+        // Written by an earlier run, not this one.
+        using (Platform.Enter(new Platform(game.DataDirectory)))
+        {
+            var earlier = new SaveValue { languageCount = 2 };
+            earlier.progress_ended_levels[2] = 30;
+            SavesXMLLogic.SavesValues(earlier);
+        }
+        var bytes = File.ReadAllBytes(game.SavePath);
+        File.WriteAllBytes(game.SavePath, bytes[..(bytes.Length / 2)]);
+
+        game.Host.Boot(BuildIndex.Language);
+        game.Host.StepSeconds(1f);
+
+        Assert.Single(Directory.GetFiles(game.DataDirectory, "lexomira.tovelbrook.unreadable-*"));
+        var strip = Assert.Single(game.Host.All<SaveNotice>());
+        Assert.Equal(TranslateVariableText.m_saveDamaged[0], strip.message.Text);
+        game.Host.Tap(game.Host.FindByText("Русский"));
+        Assert.Equal(TranslateVariableText.m_saveDamaged[2], game.Host.Single<SaveNotice>().message.Text);
+
+        using var state = new GameState(runtime => new ScriptedAdNetwork(runtime.MainThread.Post));
+        var again = new HeadlessHost(Game.Scenes.GameScenes.All, RepositoryPaths.Content, game.DataDirectory, state: state);
+        again.Boot(BuildIndex.Language);
+        again.StepSeconds(1f);
+        Assert.Empty(again.All<SaveNotice>());
+        Assert.Equal(BuildIndex.MainMenu, again.Runtime.ActiveSceneIndex);
     }
 
     [Fact]
@@ -95,21 +133,31 @@ public sealed class SaveNoticeTests
     }
 
     /// <summary>
-    /// Every screen with the strip shown: all that was drawn and could be pressed without it still is
-    /// (the board's back button, title and coins, the level selection's back button and the reset button
-    /// under its list, the last buttons of the menus); what a list holds may scroll under its edge, as it
-    /// does anyway. Once the strip is closed the screen is as it was.
+    /// Every screen with one strip shown, or three at once (progress, statistics and a shared picture): all
+    /// that was drawn and could be pressed without them still is (the board's back button, title and coins,
+    /// the level selection's back button and the reset button under its list, the last buttons of the
+    /// menus); what a list holds may scroll under its edge, as it does anyway. The newest strip lies on top
+    /// and the edge of each one beneath shows above it, so none is hidden whole; closing the top one brings
+    /// the next down in its place, and once all are closed the screen is as it was.
     /// </summary>
     [Theory]
-    [InlineData(BuildIndex.Language, 0)]
-    [InlineData(BuildIndex.MainMenu, 0)]
-    [InlineData(BuildIndex.LevelSelection, 1)]
-    [InlineData(BuildIndex.LevelSelection, 49)]
-    [InlineData(BuildIndex.Board, 1)]
-    [InlineData(BuildIndex.Daily, 0)]
-    [InlineData(BuildIndex.Statistics, 0)]
-    [InlineData(BuildIndex.End, 0)]
-    public void The_strip_hides_nothing_of_the_screen_under_it(int scene, int levelsDone)
+    [InlineData(BuildIndex.Language, 0, 1)]
+    [InlineData(BuildIndex.Language, 0, 3)]
+    [InlineData(BuildIndex.MainMenu, 0, 1)]
+    [InlineData(BuildIndex.MainMenu, 0, 3)]
+    [InlineData(BuildIndex.LevelSelection, 1, 1)]
+    [InlineData(BuildIndex.LevelSelection, 1, 3)]
+    [InlineData(BuildIndex.LevelSelection, 49, 1)]
+    [InlineData(BuildIndex.LevelSelection, 49, 3)]
+    [InlineData(BuildIndex.Board, 1, 1)]
+    [InlineData(BuildIndex.Board, 1, 3)]
+    [InlineData(BuildIndex.Daily, 0, 1)]
+    [InlineData(BuildIndex.Daily, 0, 3)]
+    [InlineData(BuildIndex.Statistics, 0, 1)]
+    [InlineData(BuildIndex.Statistics, 0, 3)]
+    [InlineData(BuildIndex.End, 0, 1)]
+    [InlineData(BuildIndex.End, 0, 3)]
+    public void The_strips_hide_nothing_of_the_screen_under_them(int scene, int levelsDone, int strips)
     {
         using var game = new GameHarness(adSettings: QuickAdverts);
         if (scene != BuildIndex.Language)
@@ -127,25 +175,46 @@ public sealed class SaveNoticeTests
         game.Host.StepSeconds(1.5f);
         var without = Tree(game);
 
-        game.Do(() => SaveNotice.Show(game.Runtime));
+        string[] kinds = [SaveNotice.ObjectName, SaveWatch.StatsNoticeName, ShareBoard.NoticeName];
+        var shownStrips = kinds.Take(strips).Select(name => game.Do(() => name == SaveNotice.ObjectName
+            ? SaveNotice.Show(game.Runtime)
+            : SaveNotice.Show(game.Runtime, name, TranslateVariableText.m_statsUnsaved, SaveNotice.Alarm))).ToList();
         game.Host.Step();
         var with = Tree(game);
 
-        var strip = game.Host.Single<SaveNotice>().GameObject.Rect.CanvasBounds;
+        var covered = shownStrips.Select(o => o.Rect.CanvasBounds).ToList();
         var shown = with.Where(e => e.Visible is not null).ToList();
         Assert.NotEmpty(shown);
-        Assert.All(shown, e => Assert.False(strip.Contains(e.Visible!.Value.Center), $"{e.Path} \"{e.Text}\" lies under the strip."));
-        // Nor does it cut into the edge of a control, as long as the control is not part of a list.
-        Assert.All(shown.Where(e => e.Role != UiRole.Label && !Scrolls(e)), e => Assert.True(strip.Intersect(e.Visible!.Value).Height <= 0f, $"{e.Path} \"{e.Text}\" reaches under the strip."));
+        Assert.All(shown, e => Assert.False(covered.Any(strip => strip.Contains(e.Visible!.Value.Center)), $"{e.Path} \"{e.Text}\" lies under a strip."));
+        // Nor does a strip cut into the edge of a control, as long as the control is not part of a list.
+        Assert.All(shown.Where(e => e.Role != UiRole.Label && !Scrolls(e)), e => Assert.True(covered.All(strip => strip.Intersect(e.Visible!.Value).Height <= 0f), $"{e.Path} \"{e.Text}\" reaches under a strip."));
         Assert.Equal(Pressable(without), Pressable(with));
+        // The newest is on top, at the bottom edge; each one under it shows its edge above the next.
+        var top = covered[^1];
+        for (var i = 0; i < covered.Count - 1; i++)
+            Assert.Equal(covered[i + 1].Top - SaveNotice.Peek, covered[i].Top, 0.01f);
+        // Only the top one says anything and can be closed: the keyboard never lands behind it.
+        Assert.Equal(shownStrips.Select((_, i) => i == shownStrips.Count - 1), shownStrips.Select(o => Closable(o)));
         // The control the screen opened on (the open level in the shorter list) is still wholly in view.
         game.Host.Step();
         if (Tree(game).SingleOrDefault(e => e.Focused) is { Path: not null } focused)
             Assert.Equal(focused.Bounds, focused.Visible);
 
-        game.Host.Tap(game.Host.Single<SaveNotice>().close.GameObject);
+        for (var i = shownStrips.Count - 1; i >= 0; i--)
+        {
+            game.Host.Tap(shownStrips[i].GetComponent<SaveNotice>()!.close.GameObject);
+            game.Host.Step();
+            if (i > 0)
+            {
+                Assert.Equal(top, shownStrips[i - 1].Rect.CanvasBounds);
+                Assert.True(Closable(shownStrips[i - 1]));
+            }
+        }
         Assert.Equal(Fixed(without), Fixed(Tree(game)));
     }
+
+    private static bool Closable(GameObject strip) =>
+        strip.GetComponent<SaveNotice>() is { } notice && notice.message.GameObject.ActiveInHierarchy && notice.close.GameObject.ActiveInHierarchy;
 
     /// <summary>What the scene under the overlay shows, as the UI tree tells it.</summary>
     private static List<UiElement> Tree(GameHarness game)
@@ -161,6 +230,24 @@ public sealed class SaveNoticeTests
     private static List<string> Pressable(List<UiElement> tree) => tree.Where(e => e.TakesClicks && !Scrolls(e)).Select(e => e.Path).ToList();
 
     private static List<(string, RectF)> Fixed(List<UiElement> tree) => tree.Where(e => !Scrolls(e)).Select(e => (e.Path, e.Bounds)).ToList();
+
+    /// <summary>Something drawn on the overlay after several strips goes under all of them at once, and their order stays, from its first frame.</summary>
+    [Fact]
+    public void Strips_keep_their_order_above_what_comes_after_them()
+    {
+        using var game = new GameHarness();
+        game.Host.Boot(BuildIndex.MainMenu);
+        var strips = new[] { SaveNotice.ObjectName, SaveWatch.StatsNoticeName, ShareBoard.NoticeName }
+            .Select(name => game.Do(() => SaveNotice.Show(game.Runtime, name, TranslateVariableText.m_statsUnsaved, SaveNotice.Alarm))).ToList();
+        game.Host.Step();
+
+        var banner = game.Do(() => new GameObject("Banner", game.Runtime.OverlayRoot));
+        game.Host.Step();
+
+        var overlay = game.Runtime.OverlayRoot.Children;
+        Assert.Equal([banner, .. strips], overlay.Skip(overlay.Count - 4));
+        Assert.Equal([false, false, true], strips.Select(Closable));
+    }
 
     [Fact]
     public void A_banner_that_comes_after_the_strip_stays_under_it()
