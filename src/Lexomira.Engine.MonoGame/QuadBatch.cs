@@ -10,8 +10,9 @@ namespace Lexomira.Engine.MonoGame;
 
 /// <summary>
 /// Textured quads written straight into one vertex array, in window pixels, and drawn in runs: a run
-/// ends where the texture or the clip changes, and each run is one draw call, its quads indexed by
-/// indices made up front. A frame made anew is drawn from the array; drawn again unchanged, it is sent
+/// ends where the texture changes, or where a turned quad that the clip cuts needs the scissor set to
+/// it, and each run is one draw call, its quads indexed by indices made up front. A quad along the
+/// window's axes is cut to the clip as it is written, and one wholly outside is left out. A frame made anew is drawn from the array; drawn again unchanged, it is sent
 /// once to a vertex buffer of the device and drawn from there, with nothing made or sent anew.
 /// Blending, sampling and the projection are those of a premultiplied sprite batch.
 /// The glyphs of the fonts come through here too, as FontStashSharp's renderer.
@@ -28,8 +29,8 @@ internal sealed class QuadBatch : IFontStashRenderer, IDisposable
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4 * 1024];
     private DynamicVertexBuffer? _buffer;
     private int _quads;
-    private Texture2D? _texture;
     private XnaRectangle _clip;
+    private XnaRectangle _frame;
     private readonly short[] _indexArray = new short[6 * MostQuadsADraw];
     private bool _sent;
     private bool _drawn;
@@ -73,13 +74,16 @@ internal sealed class QuadBatch : IFontStashRenderer, IDisposable
         }
     }
 
-    /// <summary>Starts a new frame of quads, clipped to <paramref name="clip"/> until told otherwise.</summary>
+    /// <summary>
+    /// Starts a new frame of quads, clipped to <paramref name="clip"/> until told otherwise; the clips set
+    /// later lie within it.
+    /// </summary>
     public void Clear(XnaRectangle clip)
     {
         _runs.Clear();
         _quads = 0;
-        _texture = null;
         _clip = clip;
+        _frame = clip;
         _sent = false;
         _drawn = false;
     }
@@ -116,18 +120,13 @@ internal sealed class QuadBatch : IFontStashRenderer, IDisposable
 
     /// <summary>
     /// Writes the four corners of a quad whose top-left corner is at (x, y), w by h pixels along its own
-    /// axes, turned by the angle whose sine and cosine are given.
+    /// axes, turned by the angle whose sine and cosine are given. A quad along the window's axes is cut to
+    /// the clip on the spot, its texture coordinates in proportion, so that it needs no scissor: the
+    /// pixels it covers and the texels they sample are those the scissor would have let through. A
+    /// turned quad that the clip cuts is left whole for the scissor to cut.
     /// </summary>
     private void Put(Texture2D texture, XnaRectangle source, float x, float y, float w, float h, float sin, float cos, XnaColor tint, float depth)
     {
-        if (!ReferenceEquals(texture, _texture) || _runs.Count == 0 || _runs[^1].Clip != _clip)
-        {
-            _texture = texture;
-            _runs.Add(new Run(texture, _clip, _quads, 0));
-        }
-        var at = 4 * _quads;
-        if (at + 4 > _vertices.Length)
-            Array.Resize(ref _vertices, _vertices.Length * 2);
         var tw = 1f / texture.Width;
         var th = 1f / texture.Height;
         var u0 = source.X * tw;
@@ -139,14 +138,89 @@ internal sealed class QuadBatch : IFontStashRenderer, IDisposable
         var ay = w * sin;
         var bx = -h * sin;
         var by = h * cos;
-        var vertices = _vertices;
-        vertices[at] = new VertexPositionColorTexture(new XnaVector3(x, y, depth), tint, new XnaVector2(u0, v0));
-        vertices[at + 1] = new VertexPositionColorTexture(new XnaVector3(x + ax, y + ay, depth), tint, new XnaVector2(u1, v0));
-        vertices[at + 2] = new VertexPositionColorTexture(new XnaVector3(x + bx, y + by, depth), tint, new XnaVector2(u0, v1));
-        vertices[at + 3] = new VertexPositionColorTexture(new XnaVector3(x + ax + bx, y + ay + by, depth), tint, new XnaVector2(u1, v1));
+        if (sin == 0f)
+        {
+            if (!TryCut(new AlignedQuad(x, y, x + ax, y + by, u0, v0, u1, v1), _clip, out var cut))
+                return;
+            var at = Reserve(texture, null, MathF.Min(cut.X0, cut.X1), MathF.Min(cut.Y0, cut.Y1), MathF.Max(cut.X0, cut.X1), MathF.Max(cut.Y0, cut.Y1));
+            var vertices = _vertices;
+            vertices[at] = new VertexPositionColorTexture(new XnaVector3(cut.X0, cut.Y0, depth), tint, new XnaVector2(cut.U0, cut.V0));
+            vertices[at + 1] = new VertexPositionColorTexture(new XnaVector3(cut.X1, cut.Y0, depth), tint, new XnaVector2(cut.U1, cut.V0));
+            vertices[at + 2] = new VertexPositionColorTexture(new XnaVector3(cut.X0, cut.Y1, depth), tint, new XnaVector2(cut.U0, cut.V1));
+            vertices[at + 3] = new VertexPositionColorTexture(new XnaVector3(cut.X1, cut.Y1, depth), tint, new XnaVector2(cut.U1, cut.V1));
+        }
+        else
+        {
+            var left = x + MathF.Min(MathF.Min(0f, ax), MathF.Min(bx, ax + bx));
+            var right = x + MathF.Max(MathF.Max(0f, ax), MathF.Max(bx, ax + bx));
+            var top = y + MathF.Min(MathF.Min(0f, ay), MathF.Min(by, ay + by));
+            var bottom = y + MathF.Max(MathF.Max(0f, ay), MathF.Max(by, ay + by));
+            if (_clip.Width <= 0 || _clip.Height <= 0 || right <= _clip.Left || left >= _clip.Right || bottom <= _clip.Top || top >= _clip.Bottom)
+                return;
+            var inside = Within(_clip, left, top, right, bottom);
+            var at = Reserve(texture, inside ? null : _clip, left, top, right, bottom);
+            var vertices = _vertices;
+            vertices[at] = new VertexPositionColorTexture(new XnaVector3(x, y, depth), tint, new XnaVector2(u0, v0));
+            vertices[at + 1] = new VertexPositionColorTexture(new XnaVector3(x + ax, y + ay, depth), tint, new XnaVector2(u1, v0));
+            vertices[at + 2] = new VertexPositionColorTexture(new XnaVector3(x + bx, y + by, depth), tint, new XnaVector2(u0, v1));
+            vertices[at + 3] = new VertexPositionColorTexture(new XnaVector3(x + ax + bx, y + ay + by, depth), tint, new XnaVector2(u1, v1));
+        }
+    }
+
+    /// <summary>
+    /// Makes room for one more quad, lying within (left, top) to (right, bottom), and returns where its
+    /// vertices go. It joins the last run when that takes the same texture and lets the quad through: the
+    /// scissor it needs (null when it needs none) or, needing none, one that holds it whole.
+    /// </summary>
+    private int Reserve(Texture2D texture, XnaRectangle? scissor, float left, float top, float right, float bottom)
+    {
+        var joins = _runs.Count > 0 && ReferenceEquals(texture, _runs[^1].Texture)
+            && (scissor is { } needed ? _runs[^1].Clip == needed : Within(_runs[^1].Clip, left, top, right, bottom));
+        if (!joins)
+            _runs.Add(new Run(texture, scissor ?? (Within(_frame, left, top, right, bottom) ? _frame : _clip), _quads, 0));
+        var at = 4 * _quads;
+        if (at + 4 > _vertices.Length)
+            Array.Resize(ref _vertices, _vertices.Length * 2);
         _quads++;
         var last = _runs[^1];
         _runs[^1] = last with { Quads = last.Quads + 1 };
+        return at;
+    }
+
+    private static bool Within(XnaRectangle r, float left, float top, float right, float bottom) =>
+        left >= r.Left && top >= r.Top && right <= r.Right && bottom <= r.Bottom;
+
+    /// <summary>
+    /// Cuts a quad along the window's axes to <paramref name="clip"/>, its texture coordinates in
+    /// proportion to its sides; false when nothing of it is left. A quad wholly inside comes out as it was.
+    /// </summary>
+    internal static bool TryCut(in AlignedQuad quad, XnaRectangle clip, out AlignedQuad cut)
+    {
+        cut = quad;
+        if (!TryCut(quad.X0, quad.X1, quad.U0, quad.U1, clip.Left, clip.Right, out var x0, out var x1, out var u0, out var u1)
+            || !TryCut(quad.Y0, quad.Y1, quad.V0, quad.V1, clip.Top, clip.Bottom, out var y0, out var y1, out var v0, out var v1))
+            return false;
+        cut = new AlignedQuad(x0, y0, x1, y1, u0, v0, u1, v1);
+        return true;
+    }
+
+    /// <summary>One side of a quad, from p0 (at t0 on the texture) to p1 (at t1), cut to low..high.</summary>
+    private static bool TryCut(float p0, float p1, float t0, float t1, int low, int high, out float q0, out float q1, out float s0, out float s1)
+    {
+        (q0, q1, s0, s1) = (p0, p1, t0, t1);
+        var min = MathF.Min(p0, p1);
+        var max = MathF.Max(p0, p1);
+        if (!(high > low && max > low && min < high && max > min))
+            return false;
+        if (min >= low && max <= high)
+            return true;
+        q0 = Math.Clamp(p0, low, high);
+        q1 = Math.Clamp(p1, low, high);
+        if (q0 != p0)
+            s0 = t0 + (t1 - t0) * ((q0 - p0) / (p1 - p0));
+        if (q1 != p1)
+            s1 = t0 + (t1 - t0) * ((q1 - p0) / (p1 - p0));
+        return true;
     }
 
     /// <summary>
@@ -219,7 +293,13 @@ internal sealed class QuadBatch : IFontStashRenderer, IDisposable
         _effect.Dispose();
     }
 
-    /// <summary>Quads in a row that share a texture and a clip.</summary>
+    /// <summary>
+    /// A quad along the window's axes: the corner at (X0, Y0) shows the texel at (U0, V0), the one at
+    /// (X1, Y1) the texel at (U1, V1); a flipped picture has X1 left of X0, or U1 left of U0.
+    /// </summary>
+    internal readonly record struct AlignedQuad(float X0, float Y0, float X1, float Y1, float U0, float V0, float U1, float V1);
+
+    /// <summary>Quads in a row that share a texture and a scissor.</summary>
     private readonly record struct Run(Texture2D Texture, XnaRectangle Clip, int First, int Quads)
     {
         /// <summary>Whether anything of it reaches the window: a clip of no area lets nothing through.</summary>

@@ -9,8 +9,9 @@ namespace Lexomira.Engine.MonoGame;
 /// <summary>
 /// Draws the engine's quads and text as one batch of quads of its own (see <see cref="QuadBatch"/>), in
 /// window pixels through the letterbox. Plain rectangles, rounded shapes, the glyphs of both fonts and
-/// the pictures of a scene come from one atlas page, so a new draw call starts only for a picture too
-/// large for the page or for a clip that cuts what is drawn; a rounded rectangle is one quad. Text is
+/// the pictures of a scene come from one atlas page, and the batch cuts what a clip cuts as it is
+/// written, so a new draw call starts only for a picture too large for the page or for a turned quad
+/// that a clip cuts; a rounded rectangle is one quad. Text is
 /// rasterised at the size it has on screen, so it stays crisp in a window of any size.
 /// A frame of a scene in which nothing changed since the last frame made (the runtime's
 /// <see cref="Runtime.ChangeStamp"/> is the same, and so is the letterbox) is drawn again from the
@@ -34,10 +35,6 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private bool _frameMade;
     private long _madeStamp;
     private Letterbox _madeBox;
-
-    // The clip the batch in force was begun with: a clip pushed is set only once something drawn
-    // inside it is cut by it, and a clip popped only once something is drawn outside the one set.
-    private XnaRectangle _set;
 
     public SpriteBatchRenderer(GraphicsDevice device, GameFonts? fonts, Log log)
     {
@@ -99,8 +96,8 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         DrawCalls = 0;
         _clips.Clear();
         _clips.Add(ToPixels(box.CanvasArea));
-        _set = _clips[0];
-        BeginBatch();
+        _batch.Clear(_clips[0]);
+        _begun = true;
     }
 
     public void End()
@@ -131,8 +128,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         Begin(box);
         // A clip of no area: the batch draws none of it.
         _clips[0] = XnaRectangle.Empty;
-        _set = XnaRectangle.Empty;
-        _batch.SetClip(_set);
+        _batch.SetClip(XnaRectangle.Empty);
         try
         {
             runtime.RenderEverything(this);
@@ -156,9 +152,6 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         // Shapes come in the sizes the quad has at rest; a clip's scale stretches them.
         var rest = restSize.X > 0f ? restSize.X * _box.Scale / s.X : 1f;
         DrawCalls++;
-        // A turned quad stays inside the circle through its corners.
-        var half = radians == 0f ? s / 2f : new Vector2(s.Length() / 2f);
-        Fit(c.X - half.X, c.Y - half.Y, c.X + half.X, c.Y + half.Y);
         if (sprite is not null)
         {
             // Chosen by the size at rest, so a clip's scale does not make new copies as it plays.
@@ -187,19 +180,6 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         var at = new XnaVector2(p.X, p.Y);
         var o = new XnaVector2(origin.X, origin.Y) / (k == 0f ? 1f : k);
         var stretch = new XnaVector2(k * scale.X, k * scale.Y);
-        if (rotationDegrees == 0f)
-        {
-            // Room enough for the line without measuring it: no glyph of the game's fonts is wider than
-            // its size, and none reaches more than a quarter of it past its line.
-            var em = size * stretch.Y;
-            var left = at.X - o.X * stretch.X;
-            var top = at.Y - o.Y * stretch.Y;
-            Fit(left - em / 4f, top - em / 4f, left + text.Length * size * stretch.X + em / 4f, top + em * 1.5f);
-        }
-        else
-        {
-            FitCut();
-        }
         font.DrawText(
             (FontStashSharp.Interfaces.IFontStashRenderer)_batch,
             text,
@@ -214,39 +194,14 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     {
         var outer = _clips[^1];
         _clips.Add(XnaRectangle.Intersect(outer, ToPixels(_box.ToWindow(rect))));
+        _batch.SetClip(_clips[^1]);
     }
 
     public void PopClip()
     {
         if (_clips.Count > 1)
             _clips.RemoveAt(_clips.Count - 1);
-    }
-
-    /// <summary>
-    /// Makes the clip in force right for something drawn within the window pixels from (left, top) to
-    /// (right, bottom): it stays when what is drawn lies inside both the clip in force and the one set,
-    /// and is set otherwise.
-    /// </summary>
-    private void Fit(float left, float top, float right, float bottom)
-    {
-        var clip = _clips[^1];
-        if (_set == clip)
-            return;
-        if (Inside(clip) && Inside(_set))
-            return;
-        _set = clip;
-        RestartBatch();
-
-        bool Inside(XnaRectangle r) => left >= r.Left && top >= r.Top && right <= r.Right && bottom <= r.Bottom;
-    }
-
-    /// <summary>Sets the clip in force for something drawn whose extent is not known.</summary>
-    private void FitCut()
-    {
-        if (_set == _clips[^1])
-            return;
-        _set = _clips[^1];
-        RestartBatch();
+        _batch.SetClip(_clips[^1]);
     }
 
     /// <summary>A rounded rectangle drawn as one quad of a whole shape; false when it is too large to keep whole.</summary>
@@ -334,15 +289,6 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         _textures.PageReset();
         _fonts?.Reset(_page);
     }
-
-    private void BeginBatch()
-    {
-        _batch.Clear(_set);
-        _begun = true;
-    }
-
-    /// <summary>The quads from now on are cut to the clip set.</summary>
-    private void RestartBatch() => _batch.SetClip(_set);
 
     private static XnaRectangle ToPixels(RectF r)
     {

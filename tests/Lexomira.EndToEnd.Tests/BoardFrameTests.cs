@@ -6,7 +6,7 @@ namespace Lexomira.EndToEnd.Tests;
 public sealed class BoardFrameTests(XDisplay display) : WindowTestBase(display)
 {
     [WindowFact]
-    public void A_steady_board_with_its_photos_and_a_cut_row_is_drawn_in_three_batches_at_most_and_allocates_nothing_drawn_again_or_made_anew()
+    public void A_steady_board_with_its_photos_and_a_cut_row_is_drawn_in_one_draw_call_and_allocates_nothing_drawn_again_or_made_anew()
     {
         var list = Path.Combine(Data, "frame.draw");
 
@@ -18,10 +18,11 @@ public sealed class BoardFrameTests(XDisplay display) : WindowTestBase(display)
         // The backdrop and photos in view, and a row the board's clip cuts, that the text above ends.
         Assert.True(drawn.Pictures >= 3, bench.Output);
         Assert.True(drawn.Clips >= 1, bench.Output);
-        Assert.InRange(figures["draws"], 1, 3);
+        // The row the clip cuts is cut on the processor: no scissor, so no second batch.
+        Assert.Equal(1, figures["draws"]);
         Assert.Equal(0, figures["bytes"]);
         // The same frames made anew from the tree, a change marked in each, as a frame in which something moves.
-        Assert.InRange(figures["anewdraws"], 1, 3);
+        Assert.Equal(1, figures["anewdraws"]);
         Assert.Equal(0, figures["anewbytes"]);
     }
 }
