@@ -12,8 +12,9 @@ namespace Lexomira.Engine.MonoGame;
 /// Textured quads written straight into one vertex array, in window pixels, and drawn in runs: a run
 /// ends where the texture changes, or where a turned quad that the clip cuts needs the scissor set to
 /// it, and each run is one draw call, its quads indexed by indices made up front. A quad along the
-/// window's axes is cut to the clip as it is written, and one wholly outside is left out. A frame made anew is drawn from the array; drawn again unchanged, it is sent
-/// once to a vertex buffer of the device and drawn from there, with nothing made or sent anew.
+/// window's axes is cut to the clip as it is written, and one wholly outside is left out. A frame made
+/// anew is drawn from the array; drawn again unchanged, it is sent once to a vertex buffer of the device
+/// and drawn from there, with nothing made or sent anew.
 /// Blending, sampling and the projection are those of a premultiplied sprite batch.
 /// The glyphs of the fonts come through here too, as FontStashSharp's renderer.
 /// </summary>
