@@ -20,7 +20,7 @@ internal sealed record BenchOptions
                    measure the cost of a save, in a folder of its own
 
           --rounds N        rounds of the board's frame (default 5)
-          --frames N        frames measured (default 300)
+          --frames N        frames measured (default 250)
           --window WxH      window size in pixels (default 540x960)
           --content DIR     the content folder (default: the one beside the program)
           --seed N          the game's random seed: of the first round, each later round taking the
@@ -29,7 +29,7 @@ internal sealed record BenchOptions
         """;
 
     /// <summary>Frames measured when the command line names no number.</summary>
-    public const int DefaultFrames = 300;
+    public const int DefaultFrames = 250;
 
     public bool Help { get; init; }
 

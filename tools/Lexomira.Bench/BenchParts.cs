@@ -76,10 +76,10 @@ internal static class BenchParts
         }
     }
 
-    /// <summary>The main menu left alone: the processor time of the whole process over five seconds, after one to settle.</summary>
+    /// <summary>The main menu left alone: the processor time of the whole process over three seconds, after one to settle.</summary>
     private static void Menu(Platform platform, string contentRoot, WindowSize window)
     {
-        const int seconds = 5;
+        const int seconds = 3;
         ReturningPlayer(platform);
         using var game = Composition.Create(platform, contentRoot, GameScenes.All, sound: false);
         using var host = new DesktopHost(game.Runtime, game.Fonts, new DesktopHostOptions { Window = window, StartScene = BuildIndex.MainMenu });
