@@ -255,6 +255,9 @@ public sealed class DesktopHost : Game, IHost
         Meter?.AddRender(Stopwatch.GetTimestamp() - started);
         Meter?.AddDeviceCounts(GraphicsDevice.Metrics.DrawCount, _renderer.Quads);
         Meter?.EndFrame();
+        // Not left on the screen of a scene that may not change again for a while.
+        if (_renderer.WantsFrameAgain)
+            Runtime.MarkChanged();
         base.Draw(gameTime);
         IsFixedTimeStep = _options.Frames is not null;
         if (_framesDrawn == 1)

@@ -35,6 +35,12 @@ internal sealed class ShapeMasks
 
     public int Count => _corners.Count + _whole.Count;
 
+    /// <summary>
+    /// Whether a shape found no room on the page since it was last made afresh, and was drawn square in
+    /// its place: the page wants making afresh before the next frame.
+    /// </summary>
+    public bool Missed { get; private set; }
+
     /// <summary>One white texel inside a white block, so that filtering never reaches a neighbour.</summary>
     public XnaRectangle Solid => _solid;
 
@@ -73,6 +79,7 @@ internal sealed class ShapeMasks
     /// <summary>Forgets every shape after the page was reset, and puts the solid block back.</summary>
     public void Clear()
     {
+        Missed = false;
         _corners.Clear();
         _whole.Clear();
         var white = new float[9];
@@ -84,7 +91,10 @@ internal sealed class ShapeMasks
     private bool Put(int width, int height, float[] alpha, out XnaRectangle at)
     {
         if (!_page.TryAdd(width, height, out at))
+        {
+            Missed = true;
             return false;
+        }
         var pixels = new XnaColor[alpha.Length];
         for (var i = 0; i < alpha.Length; i++)
         {

@@ -34,6 +34,9 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     // What the quads in the batch show, when they are a whole frame of the runtime's scene.
     private bool _frameMade;
     private long _madeStamp;
+
+    // Whether the page was made afresh in this scene for a shape that found no room.
+    private bool _afreshForMiss;
     private Letterbox _madeBox;
 
     public SpriteBatchRenderer(GraphicsDevice device, GameFonts? fonts, Log log)
@@ -59,6 +62,9 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 
     /// <summary>The quads, glyphs included, that the last frame sent to the graphics device.</summary>
     public int Quads => _batch.Quads;
+
+    /// <summary>Whether the frame just drawn wants drawing again on a page made afresh (a shape found no room).</summary>
+    public bool WantsFrameAgain => _shapes.Missed && !_afreshForMiss;
 
     /// <summary>
     /// Draws the runtime's scene into the window: again from the vertices of the last frame made when
@@ -89,8 +95,13 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     public void Begin(Letterbox box)
     {
         // A long run of resizing piles up sizes; start the page afresh between frames.
-        if ((_fonts?.SizeCount ?? 0) > GameFonts.MaxSizes || _shapes.Count > MaxShapes)
+        // A shape that found the page full (the pictures of scenes gone hold it) was drawn square: the
+        // page starts afresh, and what this scene shows is made again on it as it is drawn.
+        // Once a scene: what the scene alone shows may not fit either.
+        var missed = WantsFrameAgain;
+        if ((_fonts?.SizeCount ?? 0) > GameFonts.MaxSizes || _shapes.Count > MaxShapes || missed)
             ResetPage();
+        _afreshForMiss |= missed;
         _box = box;
         _frameMade = false;
         DrawCalls = 0;
@@ -117,6 +128,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     /// </summary>
     public int Prepare(Runtime runtime, Letterbox box)
     {
+        _afreshForMiss = false;
         ScenePictures.Collect(runtime, box.Scale, _wanted);
         // The pictures of scenes gone hold room on the page that this one wants: the page starts afresh.
         if (!_textures.Prepare(_wanted))

@@ -67,7 +67,8 @@ public sealed class XDisplay : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        // Tall enough for a window of the canvas's own size, 1080 by 1920.
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x2048x24", "-nolisten", "tcp" })
             info.ArgumentList.Add(arg);
         var server = Process.Start(info)!;
         server.ErrorDataReceived += (_, _) => { };
