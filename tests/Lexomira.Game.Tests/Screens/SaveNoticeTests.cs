@@ -170,7 +170,9 @@ public sealed class SaveNoticeTests
         }
         game.State.LevelIndex = 1;
         game.Host.Boot(scene);
-        if (scene == BuildIndex.Board)
+        // A board's banner comes from the network's thread: come while the strips close, it would stack the
+        // overlay anew in that frame.
+        if (scene is BuildIndex.Board or BuildIndex.Daily)
             StepUntilBanner(game);
         game.Host.StepSeconds(1.5f);
         var without = Tree(game);
