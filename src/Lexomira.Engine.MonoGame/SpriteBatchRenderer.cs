@@ -94,10 +94,9 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     /// <summary>Starts a frame; nothing is drawn outside the canvas area of the letterbox.</summary>
     public void Begin(Letterbox box)
     {
-        // A long run of resizing piles up sizes; start the page afresh between frames.
-        // A shape that found the page full (the pictures of scenes gone hold it) was drawn square: the
-        // page starts afresh, and what this scene shows is made again on it as it is drawn.
-        // Once a scene: what the scene alone shows may not fit either.
+        // The page starts afresh between frames after a long run of resizing piled up sizes, or once a
+        // scene after a shape found it full and was drawn square (the pictures of scenes gone hold it;
+        // what this scene shows is made again as it is drawn, and may not fit either, hence only once).
         var missed = WantsFrameAgain;
         if ((_fonts?.SizeCount ?? 0) > GameFonts.MaxSizes || _shapes.Count > MaxShapes || missed)
             ResetPage();
