@@ -54,9 +54,53 @@ public sealed class PngCheckTests : IDisposable
         Assert.Equal("its row 0 has an unknown filter (9)", PngFile.Problem(Png(8, 8, 6, 8, false, filter: 9)));
     }
 
+    [Fact]
+    public void Of_a_folder_checked_side_by_side_the_first_damaged_picture_in_order_is_named()
+    {
+        var whole = Png(64, 64, 6, 8, false);
+        var files = Enumerable.Range(0, 12).Select(i => Write($"image/{i:00}.png", whole)).ToList();
+        // A large picture damaged late in the folder and a small one early: the early one is named, and
+        // only once the early one is mended does the check go on to the late one.
+        File.WriteAllBytes(files[9], Png(512, 512, 6, 8, false, rows: 500));
+        File.WriteAllBytes(files[3], whole[..40]);
+        var resources = new ContentResources(_dir);
+
+        Assert.Equal((files[3], "it is cut short: it has no end marker"), resources.FirstPictureProblem(files));
+        File.WriteAllBytes(files[3], whole);
+        Assert.Equal(files[9], resources.FirstPictureProblem(files)?.File);
+        File.WriteAllBytes(files[9], whole);
+        Assert.Null(resources.FirstPictureProblem(files));
+    }
+
+    [Fact]
+    public async Task A_folder_checked_ahead_is_known_whole_and_a_picture_changed_since_is_checked_again()
+    {
+        var whole = Png(64, 64, 6, 8, false);
+        var files = Enumerable.Range(0, 4).Select(i => Write($"image/{i:00}.png", whole)).ToList();
+        var resources = new ContentResources(_dir);
+
+        await resources.CheckPicturesAhead("image");
+
+        // Spoilt behind the check's back, length and time of writing kept: known whole, it is not read again.
+        var written = File.GetLastWriteTimeUtc(files[1]);
+        File.WriteAllBytes(files[1], [.. whole[..^12], .. new byte[12]]);
+        File.SetLastWriteTimeUtc(files[1], written);
+        Assert.Null(resources.FirstPictureProblem(files));
+        Assert.Null(resources.PictureProblem(files[1]));
+        // A change of its time of writing, or of its length, has it checked again.
+        File.SetLastWriteTimeUtc(files[1], written.AddSeconds(1));
+        Assert.Equal((files[1], "it is cut short: it has no end marker"), resources.FirstPictureProblem(files));
+        File.WriteAllBytes(files[2], whole[..^1]);
+        Assert.Equal("it is cut short: it has no end marker", resources.PictureProblem(files[2]));
+        // A picture found damaged ahead is told when asked about.
+        await resources.CheckPicturesAhead("image");
+        Assert.Equal(files[1], resources.FirstPictureProblem(files)?.File);
+    }
+
     private string Write(string name, byte[] bytes)
     {
         var path = Path.Combine(_dir, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, bytes);
         return path;
     }

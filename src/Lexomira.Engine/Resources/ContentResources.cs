@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 
 namespace Lexomira.Engine;
@@ -14,7 +15,8 @@ public sealed class ContentResources
     private static readonly string[] SoundExtensions = [".wav", ".ogg"];
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundClip?> _sounds = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (long Length, DateTime Written)> _wholePictures = new(StringComparer.Ordinal);
+    // Written by the checks ahead on worker threads too.
+    private readonly ConcurrentDictionary<string, (long Length, DateTime Written)> _wholePictures = new(StringComparer.Ordinal);
     private readonly string _root;
 
     public ContentResources(string root) => _root = Path.GetFullPath(root);
@@ -75,15 +77,67 @@ public sealed class ContentResources
     /// </summary>
     public string? PictureProblem(string file)
     {
+        var stamp = StampOf(file);
+        return IsKnownWhole(file, stamp) ? null : Noted(file, stamp, PngFile.Problem(file));
+    }
+
+    /// <summary>
+    /// The first of <paramref name="files"/>, in their order, that cannot be decoded whole, with what keeps
+    /// it from that (as <see cref="PictureProblem"/> tells it); null when every one can. The files not
+    /// known whole are decoded side by side on worker threads, so a level's first opening waits for the
+    /// longest of them rather than for all in turn.
+    /// </summary>
+    public (string File, string Problem)? FirstPictureProblem(IReadOnlyList<string> files)
+    {
+        var stamps = new (long, DateTime)[files.Count];
+        var checks = new Task<string?>?[files.Count];
+        for (var i = 0; i < files.Count; i++)
+        {
+            var file = files[i];
+            stamps[i] = StampOf(file);
+            if (!IsKnownWhole(file, stamps[i]))
+                checks[i] = Task.Run(() => PngFile.Problem(file));
+        }
+        for (var i = 0; i < files.Count; i++)
+        {
+            if (checks[i] is { } check && Noted(files[i], stamps[i], check.GetAwaiter().GetResult()) is { } problem)
+                return (files[i], problem);
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Decodes on a worker thread the pictures of <paramref name="folder"/> not known whole, so that a
+    /// screen that is likely to ask about them soon (the level list, for the level a player opens next)
+    /// finds them known then, while its player is still looking at it. A picture found damaged is told
+    /// when it is asked about, as before.
+    /// </summary>
+    public Task CheckPicturesAhead(string folder) => Task.Run(() =>
+    {
+        foreach (var file in ListFolder(folder, SpriteExtensions))
+        {
+            var stamp = StampOf(file);
+            if (!IsKnownWhole(file, stamp))
+                Noted(file, stamp, PngFile.Problem(file));
+        }
+    });
+
+    // A file's length and time of writing, taken before it is read: one changed since is read again.
+    private static (long, DateTime) StampOf(string file)
+    {
         var info = new FileInfo(file);
-        var stamp = info.Exists ? (info.Length, info.LastWriteTimeUtc) : (-1L, default(DateTime));
-        if (_wholePictures.TryGetValue(file, out var whole) && whole == stamp)
-            return null;
-        var problem = PngFile.Problem(file);
+        return info.Exists ? (info.Length, info.LastWriteTimeUtc) : (-1L, default);
+    }
+
+    private bool IsKnownWhole(string file, (long, DateTime) stamp) =>
+        _wholePictures.TryGetValue(file, out var whole) && whole == stamp;
+
+    private string? Noted(string file, (long Length, DateTime Written) stamp, string? problem)
+    {
         if (problem is null)
             _wholePictures[file] = stamp;
         else
-            _wholePictures.Remove(file);
+            _wholePictures.TryRemove(file, out _);
         return problem;
     }
 

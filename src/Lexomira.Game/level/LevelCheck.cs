@@ -31,12 +31,19 @@ public static class LevelCheck
         if (pictures.Count > words.Count)
             return new LevelFault(folder, $"it holds {pictures.Count} pictures for {words.Count} words");
         // Decoded whole here: a picture cut short passes a look at its header, then draws as nothing.
-        foreach (var picture in pictures)
-        {
-            if (resources.PictureProblem(picture) is { } problem)
-                return new LevelFault(resources.NameOf(picture), $"the picture cannot be read: {problem}");
-        }
+        if (resources.FirstPictureProblem(pictures) is { } bad)
+            return new LevelFault(resources.NameOf(bad.File), $"the picture cannot be read: {bad.Problem}");
         return null;
+    }
+
+    /// <summary>
+    /// Starts checking the pictures of <paramref name="level"/> on a worker thread, so that its first
+    /// opening finds them known whole (see <see cref="ContentResources.CheckPicturesAhead"/>).
+    /// </summary>
+    public static void CheckAhead(ContentResources resources, int level)
+    {
+        if (level >= 0 && level < TranslateVariableText.wordsInLevel.Length)
+            _ = resources.CheckPicturesAhead(LevelPaths.PhotoFolder(level));
     }
 
     /// <summary>The words of a level file as the board takes them: UTF-8 text, the whole of it trimmed, split at every comma.</summary>

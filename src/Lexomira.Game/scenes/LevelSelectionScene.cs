@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lexomira.Engine;
+using Lexomira.Game.Level;
 using Lexomira.Game.Looks;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
@@ -56,6 +57,8 @@ internal static class LevelSelectionScene
             color = LevelButton.Colors(TranslateVariableText.wordsInLevel.Length),
             childrenimage = LevelButton.Icons(scene.Runtime, TranslateVariableText.wordsInLevel.Length),
             scroll = scroll,
+            // Its pictures are checked while the list is looked at, so that the click does not wait for it.
+            OpenLevelShown = level => LevelCheck.CheckAhead(scene.Runtime.Resources, level),
         });
         // The reset button shows in the footer, under the list, once enough levels are done.
         var reset = DialogWindows.ResetProgressTemplate(settings.ResetThreshold).Instantiate(root);

@@ -41,6 +41,12 @@ public sealed class LevelBulding : Component
     /// <summary>The scroll area that shows <see cref="LContent"/>; the open level is brought into its view.</summary>
     public ScrollArea? scroll;
 
+    /// <summary>
+    /// Told, once the list is shown, the level a player most likely opens from it: the open one, or the
+    /// last once every level is done.
+    /// </summary>
+    public Action<int>? OpenLevelShown;
+
     // Positions in the button's active images, its own first and then its children depth first, as the
     // template orders them: the face coloured per level, the mark of the level's state, the level's icon.
     private const int FaceImage = 0;
@@ -60,6 +66,9 @@ public sealed class LevelBulding : Component
             InstantiateLevel(a);
         chooselevel.Text = DisplayCase.Lower(TranslateVariableText.m_chooseLevel[Slot]);
         RevealOpenLevel();
+        var levels = Math.Min(NumberLevels, TranslateVariableText.wordsInLevel.Length);
+        if (levels > 0)
+            OpenLevelShown?.Invoke(Math.Clamp(newsaves.progress_ended_levels[Slot], 0, levels - 1));
     }
 
     private void InstantiateLevel(int a)
