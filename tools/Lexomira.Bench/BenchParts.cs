@@ -115,17 +115,19 @@ internal static class BenchParts
     /// </summary>
     private static void Board(Platform platform, string contentRoot, WindowSize window)
     {
-        ReturningPlayer(platform);
+        // A player who has played up to the largest level: it is the open one, the level the list
+        // centres, and the one the first board is opened from with a click on its button.
+        var level = LargestLevel(contentRoot);
+        ReturningPlayer(platform, level);
         var stats = new FrameStats(0);
         var probe = new BoardProbe(stats);
         var scenes = GameScenes.All.Select(s => s.BuildIndex switch
         {
             BuildIndex.Board => Probed(s, () => new BoardProbe.Hook(probe)),
-            BuildIndex.LevelSelection => Probed(s, () => new BoardProbe.EntryHook(probe)),
+            BuildIndex.LevelSelection => Probed(s, () => new BoardProbe.EntryHook(probe, level)),
             _ => s,
         }).ToList();
         using var game = Composition.Create(platform, contentRoot, scenes, sound: false, Adverts);
-        game.State.LevelIndex = LargestLevel(contentRoot);
         using (var host = Measured(game, new DesktopHostOptions { Window = window, StartScene = BuildIndex.LevelSelection }, stats))
             host.Run(afterFrame: null);
         if (probe.Photos == 0)
@@ -220,11 +222,16 @@ internal static class BenchParts
     private static string Drawing(DrawList list) =>
         PartResult.Line(("quads", list.Quads), ("pictures", list.Pictures), ("texts", list.Texts), ("glyphs", list.Glyphs), ("clips", list.Clips))[PartResult.Prefix.Length..];
 
-    /// <summary>A save of a player who chose English, as the scenes after the language scene expect.</summary>
-    private static void ReturningPlayer(Platform platform)
+    /// <summary>
+    /// A save of a player who chose English, as the scenes after the language scene expect, with the
+    /// levels before <paramref name="openLevel"/> done.
+    /// </summary>
+    private static void ReturningPlayer(Platform platform, int openLevel = 0)
     {
         using var scope = Platform.Enter(platform);
-        SavesXMLLogic.SavesValues(new SaveValue { languageCount = 0, sound = true });
+        var save = new SaveValue { languageCount = 0, sound = true };
+        save.progress_ended_levels[0] = openLevel;
+        SavesXMLLogic.SavesValues(save);
     }
 
     private static int LargestLevel(string contentRoot)

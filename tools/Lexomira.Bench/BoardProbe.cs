@@ -7,8 +7,9 @@ namespace Lexomira.Bench;
 
 /// <summary>
 /// Drives the board benchmark from inside the game's scenes: from the level selection, where a player
-/// opens a board, it loads the board twenty times and times each load from the request to its first
-/// drawn frame. Each board's first second is held against a
+/// opens a board with a click on its level's button, it loads the board twenty times and times each
+/// load from the click (the first) or the request (the others, as the board's own next button asks)
+/// to its first drawn frame. Each board's first second is held against a
 /// second of the same board's steady frames, measured once its banner has come, because each load
 /// shuffles the squares and a board with more photos in view costs more a frame. Each board is then
 /// left as the back control leaves it (banner hidden). It notes the resident memory after the first and
@@ -27,8 +28,11 @@ internal sealed class BoardProbe(FrameStats stats)
     private static readonly TimeSpan AfterBanner = TimeSpan.FromSeconds(0.1);
     private static readonly TimeSpan SteadyWindow = TimeSpan.FromSeconds(1);
 
-    // The level selection is left alone this long before the first board is opened from it.
-    private static readonly TimeSpan ListSettling = TimeSpan.FromSeconds(0.75);
+    // The level selection is looked at this long before its button is pressed, as a quick player
+    // looks before a click: the list and its button are seen, the pointer brought there. A press lasts
+    // as long as a mouse click's usually does.
+    private static readonly TimeSpan ListLooked = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan Press = TimeSpan.FromSeconds(0.08);
     private static readonly bool Trace = Environment.GetEnvironmentVariable("LEXOMIRA_BENCH_TRACE") == "1";
     private readonly FrameSample _early = new(SecondOfFrames);
     private readonly FrameSample _earlyThread = new(SecondOfFrames);
@@ -157,18 +161,40 @@ internal sealed class BoardProbe(FrameStats stats)
         public void Update() => probe.Frame(Runtime);
     }
 
-    /// <summary>The probe's place in the level selection: the first board is opened once the list has settled.</summary>
-    internal sealed class EntryHook(BoardProbe probe) : Component, IFrameUpdate
+    /// <summary>
+    /// The probe's place in the level selection: once the list has been looked at for a while, the
+    /// level's button is clicked as a player clicks it (the pointer pressed on it and let go a moment
+    /// later), and the first load is timed from the release, when the click happens.
+    /// </summary>
+    internal sealed class EntryHook(BoardProbe probe, int level) : Component, IFrameUpdate
     {
         private long _shown;
+        private long _pressed;
 
         protected override void Start() => _shown = Stopwatch.GetTimestamp();
 
         public void Update()
         {
-            if (probe._requested == 0 && Stopwatch.GetElapsedTime(_shown) >= ListSettling)
-                probe.RequestBoard(Runtime);
+            if (probe._requested != 0)
+                return;
+            if (_pressed == 0 && Stopwatch.GetElapsedTime(_shown) >= ListLooked)
+            {
+                var at = ButtonCentre();
+                Runtime.Input.PointerMove(at);
+                Runtime.Input.PointerDown(at);
+                _pressed = Stopwatch.GetTimestamp();
+            }
+            else if (_pressed != 0 && Stopwatch.GetElapsedTime(_pressed) >= Press)
+            {
+                probe._requested = Stopwatch.GetTimestamp();
+                Runtime.Input.PointerUp(ButtonCentre());
+            }
         }
+
+        private System.Numerics.Vector2 ButtonCentre() =>
+            Runtime.AllObjects(includeInactive: false).Select(o => o.GetComponent<LevelContent>()).FirstOrDefault(c => c is { isclick: true } && c.count == level) is { } button
+                ? button.GameObject.Rect.CanvasBounds.Center
+                : throw new InvalidOperationException($"the level list shows no open button for level {level}");
     }
 }
 
