@@ -2,6 +2,7 @@ using System.Numerics;
 using Lexomira.Engine;
 using Lexomira.Game.Level;
 using Lexomira.Game.Looks;
+using Lexomira.Game.Progress.Stats;
 using Lexomira.Game.Screens;
 using Lexomira.Game.Tables;
 
@@ -57,8 +58,13 @@ internal static class LevelSelectionScene
             color = LevelButton.Colors(TranslateVariableText.wordsInLevel.Length),
             childrenimage = LevelButton.Icons(scene.Runtime, TranslateVariableText.wordsInLevel.Length),
             scroll = scroll,
-            // Its pictures are checked while the list is looked at, so that the click does not wait for it.
-            OpenLevelShown = level => LevelCheck.CheckAhead(scene.Runtime.Resources, level),
+            // While the list is looked at, the level's pictures are checked, so that the click does not
+            // wait for it, and the statistics' writer is compiled for the board's first write.
+            OpenLevelShown = level =>
+            {
+                LevelCheck.CheckAhead(scene.Runtime.Resources, level);
+                GameStats.CompileWriter();
+            },
         });
         // The reset button shows in the footer, under the list, once enough levels are done.
         var reset = DialogWindows.ResetProgressTemplate(settings.ResetThreshold).Instantiate(root);

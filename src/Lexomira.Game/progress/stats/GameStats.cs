@@ -73,6 +73,25 @@ public static class GameStats
             Write(Current);
     }
 
+    // Compiled once a run, whichever runtime asks first; what it compiles is the process's.
+    private static readonly Lazy<Task> WriterCompiled = new(() => Task.Run(() => StatsFile.Encode(Sample())));
+
+    /// <summary>
+    /// Has what the first write of a run runs (the record's JSON writer, compiled on first use, some 20 to
+    /// 30 ms of the caller's time) compiled on a worker thread, once a run, so that the first word solved
+    /// or the first board left does not wait for it: a record of the program's own, with a daily puzzle
+    /// in it as a played one has, is encoded there and thrown away. Nothing is written or shared.
+    /// </summary>
+    public static void CompileWriter() => _ = WriterCompiled.Value;
+
+    private static StatsRecord Sample()
+    {
+        var record = new StatsRecord();
+        record.Daily[0] = new DailyState { Words = ["level_0/00"], Solved = [0] };
+        record.All.CountDaily(default);
+        return record;
+    }
+
     /// <summary>The notice the player has not been shown yet, if any; taking it clears it.</summary>
     public static StatsNotice? TakeNotice()
     {
