@@ -17,6 +17,7 @@ namespace Lexomira.Bench;
 /// </summary>
 internal sealed class BoardProbe(FrameStats stats)
 {
+
     private const int Loads = 20;
 
     // Room for a second of frames at the rate an uncapped window reaches here (about 550 a second).
@@ -49,6 +50,8 @@ internal sealed class BoardProbe(FrameStats stats)
     private long _banner;
 
     public double LongestLoadMilliseconds => _loadTimes.Max();
+
+    private long FrameBegan => stats.LastFrameBegan;
 
     /// <summary>Each load from the request to its first drawn frame, in milliseconds, the first of the process first.</summary>
     public IReadOnlyList<double> LoadMilliseconds => _loadTimes;
@@ -164,12 +167,16 @@ internal sealed class BoardProbe(FrameStats stats)
     /// <summary>
     /// The probe's place in the level selection: once the list has been looked at for a while, the
     /// level's button is clicked as a player clicks it (the pointer pressed on it and let go a moment
-    /// later), and the first load is timed from the release, when the click happens.
+    /// later), and the first load is timed from the start of the frame that takes the release, where
+    /// the click happens. The game's window, idle on the list, wakes for a release at once; the bench's
+    /// draws every frame, so a release queued in one frame waits for that frame's drawing, which a
+    /// player's click does not.
     /// </summary>
     internal sealed class EntryHook(BoardProbe probe, int level) : Component, IFrameUpdate
     {
         private long _shown;
         private long _pressed;
+        private bool _released;
 
         protected override void Start() => _shown = Stopwatch.GetTimestamp();
 
@@ -177,7 +184,12 @@ internal sealed class BoardProbe(FrameStats stats)
         {
             if (probe._requested != 0)
                 return;
-            if (_pressed == 0 && Stopwatch.GetElapsedTime(_shown) >= ListLooked)
+            if (_released)
+            {
+                // The release was taken at the start of this frame, before this update.
+                probe._requested = probe.FrameBegan;
+            }
+            else if (_pressed == 0 && Stopwatch.GetElapsedTime(_shown) >= ListLooked)
             {
                 var at = ButtonCentre();
                 Runtime.Input.PointerMove(at);
@@ -186,8 +198,8 @@ internal sealed class BoardProbe(FrameStats stats)
             }
             else if (_pressed != 0 && Stopwatch.GetElapsedTime(_pressed) >= Press)
             {
-                probe._requested = Stopwatch.GetTimestamp();
                 Runtime.Input.PointerUp(ButtonCentre());
+                _released = true;
             }
         }
 

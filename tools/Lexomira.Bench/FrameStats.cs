@@ -82,6 +82,9 @@ internal sealed class FrameStats : IFrameMeter
     private long _frameWork;
     private long _threadStart;
 
+    /// <summary>When the last frame began, as a stopwatch timestamp.</summary>
+    public long LastFrameBegan => _lastBegin;
+
     public void BeginFrame()
     {
         var now = Stopwatch.GetTimestamp();
