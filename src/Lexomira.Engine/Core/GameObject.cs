@@ -61,7 +61,7 @@ public sealed class GameObject
             if (_alpha == value)
                 return;
             _alpha = value;
-            Touch();
+            TouchDrawn();
         }
     }
 
@@ -70,8 +70,46 @@ public sealed class GameObject
 
     internal IClipper? Clipper { get; private set; }
 
-    /// <summary>Tells the runtime that what is drawn may have changed.</summary>
-    internal void Touch() => _runtime?.MarkChanged();
+    /// <summary>
+    /// This object's rectangle, and so everything below it, wants laying out again; new objects start so.
+    /// </summary>
+    internal bool LayoutStale { get; set; } = true;
+
+    /// <summary>Some object below this one wants laying out again.</summary>
+    internal bool LayoutStaleBelow { get; set; }
+
+    /// <summary>Tells the runtime that what is drawn may have changed, and that this object wants laying out again.</summary>
+    internal void Touch()
+    {
+        if (_runtime is not { } runtime)
+            return;
+        runtime.MarkChanged();
+        MarkLayoutStale(runtime);
+    }
+
+    /// <summary>
+    /// Tells the runtime that what is drawn may have changed, and that this object and the place its
+    /// parent gives it want laying out again: a child shown, hidden, added, moved or gone changes what
+    /// the parent's layout group arranges and how tall it grows.
+    /// </summary>
+    private void TouchPlace()
+    {
+        Touch();
+        if (Parent is { } parent && _runtime is { } runtime)
+            parent.MarkLayoutStale(runtime);
+    }
+
+    /// <summary>Tells the runtime that what is drawn may have changed, where nothing of the layout did.</summary>
+    internal void TouchDrawn() => _runtime?.MarkChanged();
+
+    private void MarkLayoutStale(Runtime runtime)
+    {
+        LayoutStale = true;
+        // Up to the first ancestor that knows already; a layout pass clears the way down as it goes.
+        for (var o = Parent; o is not null && !o.LayoutStaleBelow; o = o.Parent)
+            o.LayoutStaleBelow = true;
+        runtime.NoteLayoutStale();
+    }
 
     public bool ActiveSelf => _activeSelf;
 
@@ -93,7 +131,7 @@ public sealed class GameObject
         if (_activeSelf == active)
             return;
         _activeSelf = active;
-        Touch();
+        TouchPlace();
     }
 
     public int SiblingIndex
@@ -105,7 +143,7 @@ public sealed class GameObject
                 return;
             parent._children.Remove(this);
             parent._children.Insert(Math.Clamp(value, 0, parent._children.Count), this);
-            Touch();
+            TouchPlace();
         }
     }
 
@@ -116,6 +154,9 @@ public sealed class GameObject
     {
         if (ReferenceEquals(parent, this) || parent.IsDescendantOf(this))
             throw new InvalidOperationException($"{Name} cannot be its own ancestor.");
+        // The parent left loses a child from what it arranges.
+        if (Parent is { } left && _runtime is { } runtime)
+            left.MarkLayoutStale(runtime);
         Parent?._children.Remove(this);
         Rect.PlacedRect = null;
         parent.AddChild(this, siblingIndex);
@@ -308,7 +349,7 @@ public sealed class GameObject
     {
         if (IsDestroyed)
             return;
-        Touch();
+        TouchPlace();
         _runtime?.QueueDestroy(this);
         MarkDestroyed();
     }
