@@ -53,6 +53,29 @@ public sealed class StaleLayoutTests
             find("leaf").Rect.AnchoredPosition = new Vector2(50, 50);
             find("cell3").Rect.LocalScale = new Vector2(0.5f, 2f);
         },
+        ["a parent turned while an object below it moved"] = (find, _) =>
+        {
+            find("panel").Rect.AnimationScale = new Vector2(0.8f, 1.2f);
+            find("leaf").Rect.SizeDelta = new Vector2(10, 90);
+        },
+        ["an object below a turned parent turned too"] = (find, _) =>
+        {
+            find("leaf").Rect.AnimationRotation = 45f;
+            find("panel").Rect.Rotation = -20f;
+        },
+        ["a grid's child turned while another was hidden"] = (find, _) =>
+        {
+            find("cell3").Rect.AnimationScale = new Vector2(1.3f, 1.3f);
+            find("cell0").SetActive(false);
+        },
+        ["an object turned while its parent was hidden, then shown"] = (find, step) =>
+        {
+            find("inner").SetActive(false);
+            step();
+            find("leaf").Rect.AnimationOffset = new Vector2(7, 7);
+            step();
+            find("inner").SetActive(true);
+        },
         ["only colours and alpha"] = (find, _) =>
         {
             find("grid").Alpha = 0.5f;

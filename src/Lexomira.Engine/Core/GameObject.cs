@@ -70,10 +70,19 @@ public sealed class GameObject
 
     internal IClipper? Clipper { get; private set; }
 
+    /// <summary>The graphics among the components, in their order: what a frame draws of the object.</summary>
+    internal Graphic[] Graphics { get; private set; } = [];
+
     /// <summary>
     /// This object's rectangle, and so everything below it, wants laying out again; new objects start so.
     /// </summary>
     internal bool LayoutStale { get; set; } = true;
+
+    /// <summary>
+    /// This object's matrix, and so the matrices of everything below it, wants working out again; no
+    /// rectangle changed (a scale, a turn or an offset of a clip).
+    /// </summary>
+    internal bool MatrixStale { get; set; }
 
     /// <summary>Some object below this one wants laying out again.</summary>
     internal bool LayoutStaleBelow { get; set; }
@@ -102,9 +111,24 @@ public sealed class GameObject
     /// <summary>Tells the runtime that what is drawn may have changed, where nothing of the layout did.</summary>
     internal void TouchDrawn() => _runtime?.MarkChanged();
 
+    /// <summary>Tells the runtime that what is drawn changed, and that this object's matrix wants working out again.</summary>
+    internal void TouchMatrix()
+    {
+        if (_runtime is not { } runtime)
+            return;
+        runtime.MarkChanged();
+        MatrixStale = true;
+        MarkWayDown(runtime);
+    }
+
     private void MarkLayoutStale(Runtime runtime)
     {
         LayoutStale = true;
+        MarkWayDown(runtime);
+    }
+
+    private void MarkWayDown(Runtime runtime)
+    {
         // Up to the first ancestor that knows already; a layout pass clears the way down as it goes.
         for (var o = Parent; o is not null && !o.LayoutStaleBelow; o = o.Parent)
             o.LayoutStaleBelow = true;
@@ -251,13 +275,17 @@ public sealed class GameObject
     {
         LayoutGroup = null;
         Clipper = null;
+        var graphics = 0;
         foreach (var c in _components)
         {
             if (LayoutGroup is null && c is ILayoutGroup group)
                 LayoutGroup = group;
             if (Clipper is null && c is IClipper clipper)
                 Clipper = clipper;
+            if (c is Graphic)
+                graphics++;
         }
+        Graphics = graphics == 0 ? [] : [.. _components.OfType<Graphic>()];
         Touch();
     }
 
@@ -370,6 +398,7 @@ public sealed class GameObject
         _components.Clear();
         LayoutGroup = null;
         Clipper = null;
+        Graphics = [];
         _runtime = null;
     }
 

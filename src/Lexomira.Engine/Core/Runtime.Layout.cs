@@ -39,7 +39,7 @@ public sealed partial class Runtime
 
     private static void LayoutStale(GameObject root)
     {
-        if (root.LayoutStale)
+        if (root.LayoutStale || root.MatrixStale)
             LayoutRoot(root);
         else if (root.LayoutStaleBelow)
             LayoutStaleChildren(root);
@@ -48,6 +48,7 @@ public sealed partial class Runtime
     private static void LayoutRoot(GameObject root)
     {
         root.LayoutStale = false;
+        root.MatrixStale = false;
         root.LayoutStaleBelow = false;
         root.Rect.LayoutRect = new RectF(0, 0, Canvas.Width, Canvas.Height);
         root.Rect.WorldMatrix = Matrix3x2.Identity;
@@ -71,10 +72,42 @@ public sealed partial class Runtime
                 frame ??= parent.Rect.ChildFrameMatrix;
                 LayoutChild(parent, child, parent.Rect.LayoutRect.Size, frame.Value);
             }
+            else if (child.MatrixStale)
+            {
+                frame ??= parent.Rect.ChildFrameMatrix;
+                TurnChild(parent, child, frame.Value);
+            }
             else if (child.LayoutStaleBelow)
             {
                 LayoutStaleChildren(child);
             }
+        }
+    }
+
+    /// <summary>
+    /// Works out again the matrices of an object and everything below it, whose rectangles still stand:
+    /// a rectangle comes from the parent's size and the places its group gave, never from a matrix.
+    /// What below it wants laying out is laid out on the way.
+    /// </summary>
+    private static void TurnChild(GameObject parent, GameObject child, in Matrix3x2 frame)
+    {
+        child.MatrixStale = false;
+        child.LayoutStaleBelow = false;
+        var rect = child.Rect.LayoutRect;
+        child.Rect.WorldMatrix = child.Rect.LocalMatrix(rect) * frame;
+        child.Rect.Compose(parent.Rect);
+        var children = child.ChildList;
+        if (children.Count == 0)
+            return;
+        var inner = child.Rect.ChildFrameMatrix;
+        foreach (var grandchild in children)
+        {
+            if (!grandchild.ActiveSelf || grandchild.IsDestroyed)
+                continue;
+            if (grandchild.LayoutStale)
+                LayoutChild(child, grandchild, rect.Size, inner);
+            else
+                TurnChild(child, grandchild, inner);
         }
     }
 
@@ -98,6 +131,7 @@ public sealed partial class Runtime
     private static void LayoutChild(GameObject parent, GameObject child, System.Numerics.Vector2 size, in Matrix3x2 frame)
     {
         child.LayoutStale = false;
+        child.MatrixStale = false;
         child.LayoutStaleBelow = false;
         var rect = child.Rect.ComputeRect(size);
         if (EnabledGroup(child)?.FittedHeight() is { } fitted)
