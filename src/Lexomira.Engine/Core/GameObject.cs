@@ -73,6 +73,9 @@ public sealed class GameObject
     /// <summary>Tells the runtime that what is drawn may have changed.</summary>
     internal void Touch() => _runtime?.MarkChanged();
 
+    /// <summary>Tells the runtime that a per-frame step of one of its components has work again.</summary>
+    internal void WakeUpdates() => _runtime?.UpdatesChanged();
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy
