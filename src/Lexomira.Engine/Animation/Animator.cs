@@ -40,7 +40,7 @@ public sealed class Animator : Component, IIdleUpdate
         _playing = clip;
         _time = 0f;
         _nextEvent = 0;
-        GameObjectOrNull?.WakeUpdates();
+        WakeUpdates();
         Sample(clip, 0f);
         FireEvents(clip, 0f);
     }

@@ -38,6 +38,9 @@ public abstract class Component
 
     internal void Attach(GameObject gameObject) => _gameObject = gameObject;
 
+    /// <summary>Tells the runtime that an <see cref="IIdleUpdate"/> may have work again, for this frame's steps still to come or the next frame's.</summary>
+    protected void WakeUpdates() => _gameObject?.WakeUpdates();
+
     /// <summary>Sets a field that changes what is drawn, and tells the runtime when its value really changed.</summary>
     private protected void SetDrawn<T>(ref T field, T value)
     {
