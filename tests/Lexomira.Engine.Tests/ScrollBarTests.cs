@@ -27,6 +27,23 @@ public sealed class ScrollBarTests
     }
 
     [Fact]
+    public void A_scroll_the_program_asks_for_on_a_quiet_view_eases_there_and_the_thumb_follows()
+    {
+        var (world, area, bar) = View(3200f, []);
+        using (world)
+        {
+            world.Host.Step(10);
+
+            area.ScrollTo(1200f, immediate: false);
+            world.Host.StepSeconds(1f);
+
+            Assert.Equal(1200f, area.Offset, 0.5f);
+            Assert.Equal(new Vector2(0f, -1200f), area.Content!.Rect.AnimationOffset);
+            Assert.Equal(300f, bar.Thumb.Rect.CanvasBounds.Top, 1f);
+        }
+    }
+
+    [Fact]
     public void The_thumb_shows_how_much_is_in_view_and_where_and_a_drag_on_it_scrolls_the_content()
     {
         var clicks = new List<string>();
