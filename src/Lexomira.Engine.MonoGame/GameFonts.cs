@@ -26,7 +26,12 @@ public sealed class GameFonts : IDisposable
         _regular.AddFont(regular);
         _bold = new FontSystem(settings);
         _bold.AddFont(bold);
+        _regular.CurrentAtlasFull += (_, _) => Spilled = true;
+        _bold.CurrentAtlasFull += (_, _) => Spilled = true;
     }
+
+    /// <summary>Whether a glyph found the shared page full since it was last reset, and went to a page of the font's own.</summary>
+    internal bool Spilled { get; private set; }
 
     /// <summary>Loads both fonts from the content folder; null, with the reason logged, when they cannot be read.</summary>
     public static GameFonts? Load(string contentRoot, Log log)
@@ -73,6 +78,7 @@ public sealed class GameFonts : IDisposable
     internal void Reset(AtlasPage page)
     {
         _fonts.Clear();
+        Spilled = false;
         _regular.Reset();
         _bold.Reset();
         UsePage(page);

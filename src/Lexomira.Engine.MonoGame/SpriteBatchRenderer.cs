@@ -26,6 +26,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private readonly ShapeMasks _shapes;
     private readonly SpriteTextures _textures;
     private readonly GameFonts? _fonts;
+    private readonly Log _log;
     private readonly List<XnaRectangle> _clips = [];
     private readonly List<(Sprite, int, int)> _wanted = [];
     private Letterbox _box;
@@ -42,10 +43,11 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     public SpriteBatchRenderer(GraphicsDevice device, GameFonts? fonts, Log log)
     {
         _fonts = fonts;
+        _log = log;
         _batch = new QuadBatch(device);
         var pp = device.PresentationParameters;
         var (width, height) = AtlasPage.SizeFor(Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight).Scale);
-        _page = new AtlasPage(device, width, height);
+        _page = new AtlasPage(device, width, height / 2, height);
         _shapes = new ShapeMasks(_page);
         _fonts?.UsePage(_page);
         _textures = new SpriteTextures(device, _page, log);
@@ -63,8 +65,11 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     /// <summary>The quads, glyphs included, that the last frame sent to the graphics device.</summary>
     public int Quads => _batch.Quads;
 
-    /// <summary>Whether the frame just drawn wants drawing again on a page made afresh (a shape found no room).</summary>
-    public bool WantsFrameAgain => _shapes.Missed && !_afreshForMiss;
+    /// <summary>
+    /// Whether the frame just drawn wants drawing again on a page made afresh: a shape found no room, or a
+    /// glyph did while the page has yet to grow.
+    /// </summary>
+    public bool WantsFrameAgain => (_shapes.Missed || (_page.CanGrow && _fonts?.Spilled == true)) && !_afreshForMiss;
 
     /// <summary>
     /// Draws the runtime's scene into the window: again from the vertices of the last frame made when
@@ -129,13 +134,29 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     {
         _afreshForMiss = false;
         ScenePictures.Collect(runtime, box.Scale, _wanted);
-        // The pictures of scenes gone hold room on the page that this one wants: the page starts afresh.
+        // The pictures of scenes gone hold room on the page that this one wants, or the page has yet to
+        // grow to hold them: the page starts afresh.
         if (!_textures.Prepare(_wanted))
         {
             ResetPage();
             _textures.Prepare(_wanted);
         }
         StartTrace.Mark("pictures decoded and uploaded");
+        MakeGlyphsAndShapes(runtime, box);
+        // Nor did the scene's glyphs or shapes fit on the page as it started: it grows, and the scene is
+        // made again on it.
+        if (_page.CanGrow && (_shapes.Missed || _fonts?.Spilled == true))
+        {
+            ResetPage();
+            _textures.Prepare(_wanted);
+            MakeGlyphsAndShapes(runtime, box);
+        }
+        return _wanted.Count;
+    }
+
+    /// <summary>Draws the whole scene with nothing let through to the window, making its glyphs and shapes.</summary>
+    private void MakeGlyphsAndShapes(Runtime runtime, Letterbox box)
+    {
         Begin(box);
         // A clip of no area: the batch draws none of it.
         _clips[0] = XnaRectangle.Empty;
@@ -148,7 +169,6 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         {
             End();
         }
-        return _wanted.Count;
     }
 
     public void DrawQuad(Vector2 center, Vector2 size, float rotationDegrees, Sprite? sprite, Color color, float cornerRadius, Vector2 restSize)
@@ -292,10 +312,17 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private void Draw(Texture2D texture, XnaRectangle? source, Vector2 center, Vector2 size, float radians, XnaColor tint) =>
         _batch.Add(texture, source ?? new XnaRectangle(0, 0, texture.Width, texture.Height), center, size, radians, tint);
 
+    /// <summary>Starts the page afresh, at its full height when it was smaller.</summary>
     private void ResetPage()
     {
         _frameMade = false;
-        _page.Reset();
+        if (_page.CanGrow)
+        {
+            _page.Grow();
+            _log.Info($"Shared texture page grown to {_page.Width}x{_page.Height}");
+        }
+        else
+            _page.Reset();
         _shapes.Clear();
         _textures.PageReset();
         _fonts?.Reset(_page);

@@ -52,15 +52,15 @@ internal sealed class SpriteTextures : IDisposable
     /// </summary>
     public Picture? Get(Sprite sprite, int radius, int shrink) => Get(sprite, radius, shrink, out _);
 
-    private Picture? Get(Sprite sprite, int radius, int shrink, out bool offPage)
+    private Picture? Get(Sprite sprite, int radius, int shrink, out bool noRoom)
     {
-        offPage = false;
+        noRoom = false;
         var entry = EntryOf(sprite);
         if (entry.Unreadable)
             return null;
         if (entry.Find(radius, shrink, _page.Generation) is { } made)
             return made;
-        return Made(entry, DecodedOf(sprite.FilePath, radius, shrink), radius, shrink, out offPage);
+        return Made(entry, DecodedOf(sprite.FilePath, radius, shrink), radius, shrink, out noRoom);
     }
 
     /// <summary>The picture as decoded ahead, when it was, or decoded now.</summary>
@@ -73,9 +73,9 @@ internal sealed class SpriteTextures : IDisposable
             : null;
 
     /// <summary>The texture of a decoded picture uploaded, or null, with the reason logged, when it could not be read.</summary>
-    private Picture? Made(Entry entry, Decoded decoded, int radius, int shrink, out bool offPage)
+    private Picture? Made(Entry entry, Decoded decoded, int radius, int shrink, out bool noRoom)
     {
-        offPage = false;
+        noRoom = false;
         if (decoded.Pixels is not { } pixels)
         {
             // One decoded ahead that could not be read was told then.
@@ -86,7 +86,7 @@ internal sealed class SpriteTextures : IDisposable
         }
         try
         {
-            return Upload(entry, radius, shrink, pixels, decoded.Width, decoded.Height, out offPage);
+            return Upload(entry, radius, shrink, pixels, decoded.Width, decoded.Height, out noRoom);
         }
         finally
         {
@@ -117,7 +117,8 @@ internal sealed class SpriteTextures : IDisposable
     /// beside the textures made of them, they raised the process's peak memory by more than the whole
     /// scene's pictures.
     /// Returns false when a picture that belongs on the page found no room there while released pictures
-    /// still hold some of it: the page wants a reset before the scene is made again.
+    /// still hold some of it, or while the page has yet to grow: the page wants a reset before the scene
+    /// is made again.
     /// </summary>
     public bool Prepare(IReadOnlyList<(Sprite Sprite, int Radius, int Shrink)> wanted)
     {
@@ -128,6 +129,10 @@ internal sealed class SpriteTextures : IDisposable
             if (!entry.Unreadable && entry.Find(item.Radius, item.Shrink, _page.Generation) is null)
                 _todo.Add(item);
         }
+        // A page yet to grow that will not hold the scene's new pictures and its text (which rarely takes
+        // an eighth of it) grows before any picture is made.
+        if (_page.CanGrow && TexelsOnPage(_todo) + (long)_page.Width * _page.Height / 8 > (long)_page.Width * _page.Height - _page.HandedOut)
+            return false;
         var decoding = new Task<Decoded>?[_todo.Count];
         var ahead = Math.Clamp(Environment.ProcessorCount - 1, 1, DecodedAhead);
         try
@@ -143,8 +148,8 @@ internal sealed class SpriteTextures : IDisposable
                 var entry = EntryOf(sprite);
                 var decoded = decoding[i]!.Result;
                 decoding[i] = null;
-                Made(entry, decoded, radius, shrink, out var offPage);
-                if (offPage && DeadTexels > 0)
+                Made(entry, decoded, radius, shrink, out var noRoom);
+                if (noRoom && (DeadTexels > 0 || _page.CanGrow))
                 {
                     // Made again on the page once it is afresh.
                     entry.Forget(radius, shrink);
@@ -159,6 +164,19 @@ internal sealed class SpriteTextures : IDisposable
             foreach (var task in decoding)
                 task?.Result.Return();
         }
+    }
+
+    /// <summary>The texels that the pictures of <paramref name="items"/> which belong on the page take there.</summary>
+    private long TexelsOnPage(List<(Sprite Sprite, int Radius, int Shrink)> items)
+    {
+        long texels = 0;
+        foreach (var (sprite, _, shrink) in items)
+        {
+            int width = sprite.Width >> shrink, height = sprite.Height >> shrink;
+            if (height <= _page.FullHeight / 2)
+                texels += (long)(width + 2) * (height + 2);
+        }
+        return texels;
     }
 
     /// <summary>Forgets the pictures on the page, after it was reset; they are made again when next drawn.</summary>
@@ -260,7 +278,8 @@ internal sealed class SpriteTextures : IDisposable
         return entry;
     }
 
-    private Picture Upload(Entry entry, int radius, int shrink, byte[] pixels, int width, int height, out bool offPage)
+    /// <summary>The picture uploaded; <paramref name="noRoom"/> tells that it belongs on the page but found no room there.</summary>
+    private Picture Upload(Entry entry, int radius, int shrink, byte[] pixels, int width, int height, out bool noRoom)
     {
         if (radius != 0 && entry.Copies.Count(c => c.Radius != 0) >= MaxRoundedCopies)
         {
@@ -268,9 +287,10 @@ internal sealed class SpriteTextures : IDisposable
             entry.Copies.Remove(oldest);
             Free(oldest);
         }
-        offPage = !OnPage(width, height, out var at);
+        var onPage = OnPage(width, height, out var at);
+        noRoom = !onPage && height <= _page.FullHeight / 2;
         Copy copy;
-        if (!offPage)
+        if (onPage)
         {
             _page.Texture.SetData(0, new XnaRectangle(at.X - 1, at.Y - 1, width + 2, height + 2), Extruded(pixels, width, height), 0, (width + 2) * (height + 2) * 4);
             copy = new Copy(radius, shrink, new Picture(_page.Texture, at), _page.Generation);
@@ -290,13 +310,13 @@ internal sealed class SpriteTextures : IDisposable
 
     /// <summary>
     /// Room on the page for a picture of <paramref name="width"/> by <paramref name="height"/>: the block a
-    /// released picture of its size held, or new room. One taller than half the page (a large enlarged
-    /// photo) stays off it, leaving the room to a scene's many.
+    /// released picture of its size held, or new room. One taller than half the page at its full height
+    /// (a large enlarged photo, a large window's backdrop) stays off it, leaving the room to a scene's many.
     /// </summary>
     private bool OnPage(int width, int height, out XnaRectangle at)
     {
         at = default;
-        return height <= _page.Height / 2 && (_spent.TryTake(width, height, out at) || _page.TryAdd(width, height, out at));
+        return height <= _page.FullHeight / 2 && (_spent.TryTake(width, height, out at) || _page.TryAdd(width, height, out at));
     }
 
     /// <summary>

@@ -60,5 +60,34 @@ public sealed class LevelSelectionTests(XDisplay display) : WindowTestBase(displ
         }
     }
 
+    // The shared texture page starts half as tall as a board needs, which the languages and the menu fit
+    // in, and grows as the level list comes: what the page held before is made again on the new one.
+    [WindowFact(needsXdotool: true)]
+    public void The_level_list_reached_from_the_menu_after_the_page_grew_looks_as_one_shown_first() => LevelListAfterTheMenu("540x960");
+
+    [WindowFact(needsXdotool: true)]
+    public void The_level_list_after_the_page_grew_in_a_large_window_looks_as_one_shown_first() => LevelListAfterTheMenu("1080x1920");
+
+    private void LevelListAfterTheMenu(string window)
+    {
+        var dump = Path.Combine(Data, "ui.json");
+        var grown = Path.Combine(Data, "grown.png");
+        using (var game = GameProcess.Start(Display, "--data-dir", Data, "--window", window, "--ads", "off", "--frames", "420", "--ui-dump", dump, "--screenshot", grown))
+        {
+            var ui = new GameUi(game, dump, new Xdotool(Display));
+            ui.WaitForScene(BuildIndex.Language, TimeSpan.FromSeconds(30));
+            ui.ClickButton("English");
+            ui.WaitForScene(BuildIndex.MainMenu);
+            ui.ClickButton(TranslateVariableText.m_play[0]);
+            ui.WaitForScene(BuildIndex.LevelSelection);
+            Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
+            Assert.Contains("Shared texture page grown to", game.Output, StringComparison.Ordinal);
+        }
+
+        using var first = GameProcess.Start(Display, "--data-dir", Data, "--window", window, "--ads", "off", "--scene", "LevelSelection", "--frames", "120", "--screenshot", Shot);
+        Assert.True(first.WaitForExit(Deadline) == 0, first.Output);
+        Assert.InRange(new Screenshot(grown).MostDifferentFrom(new Screenshot(Shot)), 0, 2);
+    }
+
     private static bool IsLevelButton(UiNode e) => e.Role == "button" && e.Path.EndsWith("/LevelButton", StringComparison.Ordinal);
 }
