@@ -294,6 +294,34 @@ public sealed class LifecycleTests
         Assert.Equal(80f, animator.Rect.AnimationOffset.X, 3);
     }
 
+    [Fact]
+    public void A_step_that_fails_to_say_whether_it_is_idle_is_logged_and_steps_as_usual()
+    {
+        var defs = new List<SceneDefinition> { new(0, "s", s => new GameObject("unsure", s.Root).AddComponent<Unsure>()) };
+        var dir = Directory.CreateTempSubdirectory("lexomira-engine-").FullName;
+        try
+        {
+            var host = new Headless.HeadlessHost(defs, dir, dir, rethrowErrors: false);
+            host.Boot(0);
+            host.Step(3);
+            Assert.Equal(3, host.Runtime.FindComponents<Unsure>().Single().Steps);
+            Assert.Contains(host.Log.Lines(LogLevel.Error), l => l.Contains("cannot tell", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    private sealed class Unsure : Component, IIdleUpdate
+    {
+        public int Steps { get; private set; }
+
+        public bool Idle => throw new InvalidOperationException("cannot tell");
+
+        public void Update() => Steps++;
+    }
+
     private sealed class Thrower : Component, IFrameUpdate
     {
         public void Update() => throw new InvalidOperationException("broken on purpose");

@@ -194,7 +194,7 @@ public sealed partial class Runtime
             _live.Clear();
             for (var i = 0; i < _updatables.Count; i++)
             {
-                if (Runs(i) && !(_updatables[i] is IIdleUpdate { Idle: true }))
+                if (Runs(i) && !IsIdle(_updatables[i]))
                     _live.Add(i);
             }
             _liveAt = (stamp, version);
@@ -213,6 +213,20 @@ public sealed partial class Runtime
         {
             if (Runs(i))
                 RunUpdate(i);
+        }
+    }
+
+    // A step that cannot say whether it is idle is taken as busy, and its fault reported.
+    private bool IsIdle(IFrameUpdate update)
+    {
+        try
+        {
+            return update is IIdleUpdate { Idle: true };
+        }
+        catch (Exception e)
+        {
+            Report(e);
+            return false;
         }
     }
 
