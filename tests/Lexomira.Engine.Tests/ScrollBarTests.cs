@@ -44,6 +44,29 @@ public sealed class ScrollBarTests
     }
 
     [Fact]
+    public void A_view_scrolled_to_the_end_whose_content_a_click_shortens_comes_back_within_it()
+    {
+        var (world, area, bar) = View(3200f, []);
+        using (world)
+        {
+            var shorten = new GameObject("shorten", world.Runtime.ActiveScene!.Root);
+            shorten.Rect.Place(Vector2.Zero, new(200, 100), new(540, 1500));
+            shorten.AddComponent(new Image());
+            shorten.AddComponent<Button>().AddClick(() => area.Content!.Rect.SizeDelta = new Vector2(1080, 1600));
+            area.ScrollTo(area.MaxOffset);
+            world.Host.Step(10);
+            Assert.Equal(2400f, area.Offset, 0.5f);
+
+            world.Host.Tap(shorten);
+            world.Host.Step(3);
+
+            Assert.Equal(800f, area.Offset, 0.5f);
+            Assert.Equal(new Vector2(0f, -800f), area.Content!.Rect.AnimationOffset);
+            Assert.Equal(400f, bar.Thumb.Rect.CanvasBounds.Top, 1f);
+        }
+    }
+
+    [Fact]
     public void The_thumb_shows_how_much_is_in_view_and_where_and_a_drag_on_it_scrolls_the_content()
     {
         var clicks = new List<string>();

@@ -161,7 +161,7 @@ public sealed partial class Runtime
         if (!MainThread.IsEmpty)
             Guard(_drainMainThread);
         RunPendingStarts();
-        LayoutIfChanged();
+        Relayout();
         _keyThisFrame = false;
         DeliverInput();
         RunUpdates();
@@ -171,7 +171,7 @@ public sealed partial class Runtime
         // While the keyboard is in use, the focus follows the windows that this frame opened or closed.
         if (_focus.Visible || _keyThisFrame)
             _focus.Sync(TopModal());
-        LayoutIfChanged();
+        Relayout();
 
         if (_rethrow && _errors.Count > errorsBefore)
             throw new InvalidOperationException($"A component failed during frame {Time.FrameCount}: {_errors[errorsBefore].Message}", _errors[errorsBefore]);
@@ -246,6 +246,18 @@ public sealed partial class Runtime
         {
             Report(e);
         }
+    }
+
+    /// <summary>
+    /// Lays out what changed, if anything did. Rectangles that moved may give an idle step work (a scroll
+    /// area whose content grew) after the steps of this stamp were looked up, so they are looked up again.
+    /// </summary>
+    private void Relayout()
+    {
+        if (!_layoutStale)
+            return;
+        LayoutIfChanged();
+        _updatesVersion++;
     }
 
     /// <summary>Tells the runtime that a component's per-frame step has work again (an <see cref="IIdleUpdate"/> woken).</summary>
