@@ -37,10 +37,16 @@ public sealed class ScrollBarTests
             area.ScrollTo(1200f, immediate: false);
             world.Host.StepSeconds(1f);
 
-            Assert.Equal(1200f, area.Offset, 0.5f);
-            Assert.Equal(new Vector2(0f, -1200f), area.Content!.Rect.AnimationOffset);
-            Assert.Equal(300f, bar.Thumb.Rect.CanvasBounds.Top, 1f);
+            AssertScrolled(area, bar, 1200f, thumbTop: 300f);
         }
+    }
+
+    /// <summary>The area at <paramref name="offset"/>, its content placed there, and the thumb where that puts it.</summary>
+    private static void AssertScrolled(ScrollArea area, ScrollBar bar, float offset, float thumbTop)
+    {
+        Assert.Equal(offset, area.Offset, 0.5f);
+        Assert.Equal(new Vector2(0f, -offset), area.Content!.Rect.AnimationOffset);
+        Assert.Equal(thumbTop, bar.Thumb.Rect.CanvasBounds.Top, 1f);
     }
 
     [Fact]
@@ -60,9 +66,7 @@ public sealed class ScrollBarTests
             world.Host.Tap(shorten);
             world.Host.Step(3);
 
-            Assert.Equal(800f, area.Offset, 0.5f);
-            Assert.Equal(new Vector2(0f, -800f), area.Content!.Rect.AnimationOffset);
-            Assert.Equal(400f, bar.Thumb.Rect.CanvasBounds.Top, 1f);
+            AssertScrolled(area, bar, 800f, thumbTop: 400f);
         }
     }
 
