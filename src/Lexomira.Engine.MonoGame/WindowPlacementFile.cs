@@ -27,6 +27,8 @@ public static class WindowPlacementFile
     /// <summary>The placement the file holds; null, silently, when there is none, and with one log line when it cannot be used.</summary>
     public static WindowPlacement? Read(string path, Log log)
     {
+        if (Directory.Exists(path))
+            return Unused(path, "it is a folder", log);
         if (!File.Exists(path) && new FileInfo(path).LinkTarget is null)
             return null;
         string problem;
@@ -43,6 +45,11 @@ public static class WindowPlacementFile
         {
             problem = $"it cannot be read: {e.Message}";
         }
+        return Unused(path, problem, log);
+    }
+
+    private static WindowPlacement? Unused(string path, string problem, Log log)
+    {
         log.Info($"The window's size and place in {path} are not used ({problem}); the window opens at its usual size");
         return null;
     }

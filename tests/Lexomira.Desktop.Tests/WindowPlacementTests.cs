@@ -125,5 +125,6 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Contains(FilePath, Assert.Single(_sink.Lines(LogLevel.Error)), StringComparison.Ordinal);
         Assert.False(File.Exists(FilePath + ".tmp"));
         Assert.Null(WindowPlacementFile.Read(FilePath, _log));
+        Assert.Contains("(it is a folder)", Assert.Single(_sink.Lines(LogLevel.Plain)), StringComparison.Ordinal);
     }
 }
