@@ -22,20 +22,35 @@ internal sealed class DesktopPictureWriter : IPictureWriter
 
     public void Write(GameObject picture, string path, Action<PictureWritten> done) => _pending.Enqueue((picture, path, done));
 
-    /// <summary>Draws and saves every picture asked for since the last draw.</summary>
+    /// <summary>
+    /// Draws every picture asked for since the last draw, and saves each on a worker thread: encoding a
+    /// canvas-sized picture would hold the frame for longer than a player should see the window stand still.
+    /// The outcome is handed to the main thread.
+    /// </summary>
     public void Flush(GraphicsDevice device, SpriteBatchRenderer renderer)
     {
         while (_pending.TryDequeue(out var request))
         {
-            var outcome = Save(device, renderer, request.Picture, request.Path);
-            _runtime.MainThread.Post(() => request.Done(outcome));
+            var (pixels, problem) = Drawn(device, renderer, request.Picture, request.Path);
+            if (pixels is null)
+            {
+                _runtime.MainThread.Post(() => request.Done(new PictureWritten(request.Path, false, false, problem)));
+                continue;
+            }
+            var (path, done) = (request.Path, request.Done);
+            Task.Run(() =>
+            {
+                var outcome = Saved(pixels, path);
+                _runtime.MainThread.Post(() => done(outcome));
+            });
         }
     }
 
-    private PictureWritten Save(GraphicsDevice device, SpriteBatchRenderer renderer, GameObject picture, string path)
+    /// <summary>The picture drawn at the canvas's size, as RGBA rows; null with the reason when it could not be.</summary>
+    private (byte[]? Pixels, string? Problem) Drawn(GraphicsDevice device, SpriteBatchRenderer renderer, GameObject picture, string path)
     {
         if (picture.IsDestroyed)
-            return new PictureWritten(path, false, false, "the picture was gone before it was drawn");
+            return (null, "the picture was gone before it was drawn");
         var width = (int)Canvas.Width;
         var height = (int)Canvas.Height;
         try
@@ -53,11 +68,26 @@ internal sealed class DesktopPictureWriter : IPictureWriter
                 renderer.End();
                 device.SetRenderTarget(null);
             }
+            var pixels = new byte[width * height * 4];
+            target.GetData(pixels);
+            return (pixels, null);
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            _log.Error($"the picture {path} was not drawn: {e.Message}");
+            return (null, e.Message);
+        }
+    }
+
+    private PictureWritten Saved(byte[] pixels, string path)
+    {
+        try
+        {
             // A new file only: a picture never takes the place of one the player has.
             using (var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-                target.SaveAsPng(stream, width, height);
+                PngEncoder.Write(stream, pixels, (int)Canvas.Width, (int)Canvas.Height);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             _log.Error($"the picture {path} was not written: {e.Message}");
             return new PictureWritten(path, false, false, e.Message);

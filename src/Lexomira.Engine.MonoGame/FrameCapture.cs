@@ -17,8 +17,10 @@ internal static class FrameCapture
             File.Delete(temporary);
             try
             {
+                var pixels = new byte[frame.Width * frame.Height * 4];
+                frame.GetData(pixels);
                 using (var stream = DataFiles.CreateNew(temporary))
-                    frame.SaveAsPng(stream, frame.Width, frame.Height);
+                    PngEncoder.Write(stream, pixels, frame.Width, frame.Height);
                 File.Move(temporary, full, overwrite: true);
             }
             finally

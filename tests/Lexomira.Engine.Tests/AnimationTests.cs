@@ -5,6 +5,21 @@ namespace Lexomira.Engine.Tests;
 public sealed class AnimationTests
 {
     [Fact]
+    public void A_clip_lasts_to_its_last_key_or_event_or_its_set_length_after_every_change()
+    {
+        var clip = new AnimationClip("grow").Track(TrackProperty.Scale, Keyframe.At(0f, 0f, 0f), Keyframe.At(0.4f, 1f, 1f));
+        Assert.Equal(0.4f, clip.Duration);
+        clip.Track(TrackProperty.Alpha, Keyframe.At(0.7f, 1f), Keyframe.At(0.2f, 0f));
+        Assert.Equal(0.7f, clip.Duration);
+        clip.Event(0.9f, _ => { });
+        Assert.Equal(0.9f, clip.Duration);
+        clip.Duration = 1.5f;
+        Assert.Equal(1.5f, clip.Duration);
+        clip.Duration = 0.1f;
+        Assert.Equal(0.9f, clip.Duration);
+    }
+
+    [Fact]
     public void A_clip_moves_its_tracks_over_time_and_fires_its_events_once()
     {
         var events = new List<string>();

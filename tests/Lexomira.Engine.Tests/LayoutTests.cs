@@ -50,28 +50,34 @@ public sealed class LayoutTests
             var box = new GameObject("box", s.Root);
             box.Rect.Place(Vector2.Zero, new(100, 100), new(200, 200));
             box.AddComponent<Mover>();
+            box.AddComponent<CountingGroup>();
         });
         world.Host.Boot(0);
         world.Host.Step();
         var group = world.Host.Find("counted").GetComponent<CountingGroup>()!;
         var box = world.Host.Find("box");
+        var boxGroup = box.GetComponent<CountingGroup>()!;
         var passes = group.Passes;
+        var boxPasses = boxGroup.Passes;
 
         world.Host.Step();
         world.Host.Step();
         Assert.Equal(passes, group.Passes);
+        Assert.Equal(boxPasses, boxGroup.Passes);
 
-        // Moved by a component during the frame: where it is drawn and hit is known when the frame ends.
+        // Moved by a component during the frame: where it is drawn and hit is known when the frame ends;
+        // the sibling, which nothing changed, is left as it lies.
         box.GetComponent<Mover>()!.To = new Vector2(600, 400);
         world.Host.Step();
-        Assert.True(group.Passes > passes);
+        Assert.True(boxGroup.Passes > boxPasses);
+        Assert.Equal(passes, group.Passes);
         Assert.Equal(new RectF(550, 350, 100, 100), box.Rect.CanvasBounds);
 
         // Moved between frames (by input or a posted callback): laid out before the frame's input.
         box.Rect.AnchoredPosition = new Vector2(300, 300);
-        passes = group.Passes;
+        boxPasses = boxGroup.Passes;
         world.Host.Step();
-        Assert.True(group.Passes > passes);
+        Assert.True(boxGroup.Passes > boxPasses);
         Assert.Equal(new RectF(250, 250, 100, 100), box.Rect.CanvasBounds);
     }
 

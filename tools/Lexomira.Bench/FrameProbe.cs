@@ -7,8 +7,8 @@ namespace Lexomira.Bench;
 /// out, the next frames are measured, and at their end the frame the board draws is recorded, in the
 /// same process and load, for the bare loop and the floor to draw.
 /// A steady frame changes nothing, so the window draws it again from the vertices of the last frame
-/// made; as many frames again are then measured with a change marked in each, so that every one is
-/// made anew from the tree, as a frame in which something moved is.
+/// made; as many frames again are then measured with a change of the whole layout marked in each, so
+/// that every one is laid out and made anew from the tree, as a frame in which everything moved is.
 /// </summary>
 internal sealed class FrameProbe(FrameStats stats, int frames, string drawList, Action<FrameStats> steadyMeasured)
 {
@@ -25,8 +25,9 @@ internal sealed class FrameProbe(FrameStats stats, int frames, string drawList, 
 
     private void Frame(Runtime runtime)
     {
+        // Every object laid out and drawn again, as much as the largest change makes.
         if (_anew)
-            runtime.MarkChanged();
+            runtime.MarkLayoutChanged();
         if (_measured < 0)
         {
             // Measured from the frame after the one that found the board settled, which looked it up,

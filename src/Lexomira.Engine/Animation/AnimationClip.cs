@@ -22,21 +22,31 @@ public sealed class AnimationClip
     {
         get
         {
+            // Asked every frame a clip plays: worked out once a change to the clip.
+            if (_duration is { } known)
+                return known;
             var d = _length;
             foreach (var t in _tracks)
                 d = MathF.Max(d, t.Duration);
             foreach (var e in _events)
                 d = MathF.Max(d, e.Time);
+            _duration = d;
             return d;
         }
-        set => _length = value;
+        set
+        {
+            _length = value;
+            _duration = null;
+        }
     }
 
     private float _length;
+    private float? _duration;
 
     public AnimationClip Track(string targetPath, TrackProperty property, params Keyframe[] keys)
     {
         _tracks.Add(new AnimationTrack(targetPath, property, keys));
+        _duration = null;
         return this;
     }
 
@@ -46,6 +56,7 @@ public sealed class AnimationClip
     {
         _events.Add(new AnimationEvent(time, action));
         _events.Sort((a, b) => a.Time.CompareTo(b.Time));
+        _duration = null;
         return this;
     }
 }

@@ -11,32 +11,36 @@ public sealed class AnimationTrack
             throw new ArgumentException("A track needs at least one key.", nameof(keys));
         TargetPath = targetPath;
         Property = property;
-        Keys = keys.OrderBy(k => k.Time).ToArray();
+        _keys = keys.OrderBy(k => k.Time).ToArray();
     }
+
+    // Sampled every frame a clip plays: an array, read without an interface call.
+    private readonly Keyframe[] _keys;
 
     public string TargetPath { get; }
 
     public TrackProperty Property { get; }
 
-    public IReadOnlyList<Keyframe> Keys { get; }
+    public IReadOnlyList<Keyframe> Keys => _keys;
 
-    public float Duration => Keys[^1].Time;
+    public float Duration => _keys[^1].Time;
 
     public Vector4 Sample(float time)
     {
-        if (time <= Keys[0].Time)
-            return Keys[0].Value;
-        for (var i = 1; i < Keys.Count; i++)
+        var keys = _keys;
+        if (time <= keys[0].Time)
+            return keys[0].Value;
+        for (var i = 1; i < keys.Length; i++)
         {
-            var b = Keys[i];
+            var b = keys[i];
             if (time <= b.Time)
             {
-                var a = Keys[i - 1];
+                var a = keys[i - 1];
                 var span = b.Time - a.Time;
                 var t = span <= 0f ? 1f : (time - a.Time) / span;
                 return Vector4.Lerp(a.Value, b.Value, Easing.Apply(b.Ease, t));
             }
         }
-        return Keys[^1].Value;
+        return keys[^1].Value;
     }
 }

@@ -25,7 +25,14 @@ public abstract class Component
     public bool Enabled
     {
         get => _enabled;
-        set => SetDrawn(ref _enabled, value);
+        set
+        {
+            if (_enabled == value)
+                return;
+            _enabled = value;
+            // A layout group or a clipper switched changes the layout of its object too.
+            _gameObject?.Touch();
+        }
     }
 
     public bool IsDestroyed { get; private set; }
@@ -38,8 +45,20 @@ public abstract class Component
 
     internal void Attach(GameObject gameObject) => _gameObject = gameObject;
 
-    /// <summary>Sets a field that changes what is drawn, and tells the runtime when its value really changed.</summary>
+    /// <summary>
+    /// Sets a field that changes what is drawn but not where anything lies, and tells the runtime when
+    /// its value really changed.
+    /// </summary>
     private protected void SetDrawn<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        _gameObject?.TouchDrawn();
+    }
+
+    /// <summary>Sets a field that changes where the object's children lie, and tells the runtime when its value really changed.</summary>
+    private protected void SetLaidOut<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
             return;

@@ -61,7 +61,7 @@ public sealed class GameObject
             if (_alpha == value)
                 return;
             _alpha = value;
-            Touch();
+            TouchDrawn();
         }
     }
 
@@ -70,8 +70,70 @@ public sealed class GameObject
 
     internal IClipper? Clipper { get; private set; }
 
-    /// <summary>Tells the runtime that what is drawn may have changed.</summary>
-    internal void Touch() => _runtime?.MarkChanged();
+    /// <summary>The graphics among the components, in their order: what a frame draws of the object.</summary>
+    internal Graphic[] Graphics { get; private set; } = [];
+
+    /// <summary>
+    /// This object's rectangle, and so everything below it, wants laying out again; new objects start so.
+    /// </summary>
+    internal bool LayoutStale { get; set; } = true;
+
+    /// <summary>
+    /// This object's matrix, and so the matrices of everything below it, wants working out again; no
+    /// rectangle changed (a scale, a turn or an offset of a clip).
+    /// </summary>
+    internal bool MatrixStale { get; set; }
+
+    /// <summary>Some object below this one wants laying out again.</summary>
+    internal bool LayoutStaleBelow { get; set; }
+
+    /// <summary>Tells the runtime that what is drawn may have changed, and that this object wants laying out again.</summary>
+    internal void Touch()
+    {
+        if (_runtime is not { } runtime)
+            return;
+        runtime.MarkChanged();
+        MarkLayoutStale(runtime);
+    }
+
+    /// <summary>
+    /// Tells the runtime that what is drawn may have changed, and that this object and the place its
+    /// parent gives it want laying out again: a child shown, hidden, added, moved or gone changes what
+    /// the parent's layout group arranges and how tall it grows.
+    /// </summary>
+    private void TouchPlace()
+    {
+        Touch();
+        if (Parent is { } parent && _runtime is { } runtime)
+            parent.MarkLayoutStale(runtime);
+    }
+
+    /// <summary>Tells the runtime that what is drawn may have changed, where nothing of the layout did.</summary>
+    internal void TouchDrawn() => _runtime?.MarkChanged();
+
+    /// <summary>Tells the runtime that what is drawn changed, and that this object's matrix wants working out again.</summary>
+    internal void TouchMatrix()
+    {
+        if (_runtime is not { } runtime)
+            return;
+        runtime.MarkChanged();
+        MatrixStale = true;
+        MarkWayDown(runtime);
+    }
+
+    private void MarkLayoutStale(Runtime runtime)
+    {
+        LayoutStale = true;
+        MarkWayDown(runtime);
+    }
+
+    private void MarkWayDown(Runtime runtime)
+    {
+        // Up to the first ancestor that knows already; a layout pass clears the way down as it goes.
+        for (var o = Parent; o is not null && !o.LayoutStaleBelow; o = o.Parent)
+            o.LayoutStaleBelow = true;
+        runtime.NoteLayoutStale();
+    }
 
     public bool ActiveSelf => _activeSelf;
 
@@ -93,7 +155,7 @@ public sealed class GameObject
         if (_activeSelf == active)
             return;
         _activeSelf = active;
-        Touch();
+        TouchPlace();
     }
 
     public int SiblingIndex
@@ -105,7 +167,7 @@ public sealed class GameObject
                 return;
             parent._children.Remove(this);
             parent._children.Insert(Math.Clamp(value, 0, parent._children.Count), this);
-            Touch();
+            TouchPlace();
         }
     }
 
@@ -116,6 +178,9 @@ public sealed class GameObject
     {
         if (ReferenceEquals(parent, this) || parent.IsDescendantOf(this))
             throw new InvalidOperationException($"{Name} cannot be its own ancestor.");
+        // The parent left loses a child from what it arranges.
+        if (Parent is { } left && _runtime is { } runtime)
+            left.MarkLayoutStale(runtime);
         Parent?._children.Remove(this);
         Rect.PlacedRect = null;
         parent.AddChild(this, siblingIndex);
@@ -210,13 +275,17 @@ public sealed class GameObject
     {
         LayoutGroup = null;
         Clipper = null;
+        var graphics = 0;
         foreach (var c in _components)
         {
             if (LayoutGroup is null && c is ILayoutGroup group)
                 LayoutGroup = group;
             if (Clipper is null && c is IClipper clipper)
                 Clipper = clipper;
+            if (c is Graphic)
+                graphics++;
         }
+        Graphics = graphics == 0 ? [] : [.. _components.OfType<Graphic>()];
         Touch();
     }
 
@@ -308,7 +377,7 @@ public sealed class GameObject
     {
         if (IsDestroyed)
             return;
-        Touch();
+        TouchPlace();
         _runtime?.QueueDestroy(this);
         MarkDestroyed();
     }
@@ -329,6 +398,7 @@ public sealed class GameObject
         _components.Clear();
         LayoutGroup = null;
         Clipper = null;
+        Graphics = [];
         _runtime = null;
     }
 

@@ -60,32 +60,32 @@ public sealed class RectTransform
     public Vector2 LocalScale
     {
         get => _localScale;
-        set => Set(ref _localScale, value);
+        set => SetTurn(ref _localScale, value);
     }
 
     /// <summary>Clockwise, in degrees.</summary>
     public float Rotation
     {
         get => _rotation;
-        set => Set(ref _rotation, value);
+        set => SetTurn(ref _rotation, value);
     }
 
     public Vector2 AnimationOffset
     {
         get => _animationOffset;
-        set => Set(ref _animationOffset, value);
+        set => SetTurn(ref _animationOffset, value);
     }
 
     public Vector2 AnimationScale
     {
         get => _animationScale;
-        set => Set(ref _animationScale, value);
+        set => SetTurn(ref _animationScale, value);
     }
 
     public float AnimationRotation
     {
         get => _animationRotation;
-        set => Set(ref _animationRotation, value);
+        set => SetTurn(ref _animationRotation, value);
     }
 
     /// <summary>The rectangle in the parent's layout space, as last computed by the layout pass.</summary>
@@ -117,6 +117,15 @@ public sealed class RectTransform
             return;
         field = value;
         _owner.Touch();
+    }
+
+    /// <summary>Sets a scale, a turn or an offset: the object's matrix changes, and no rectangle does.</summary>
+    private void SetTurn<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        _owner.TouchMatrix();
     }
 
     /// <summary>Takes the parent's scale and turn, so that drawing needs no matrix decomposition.</summary>

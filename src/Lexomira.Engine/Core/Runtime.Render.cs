@@ -58,10 +58,10 @@ public sealed partial class Runtime
             return;
         if (ReferenceEquals(obj, ring))
             FocusRing.Draw(obj, renderer, alpha);
-        var components = obj.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        var graphics = obj.Graphics;
+        for (var i = 0; i < graphics.Length; i++)
         {
-            if (components[i] is Graphic { Enabled: true } g)
+            if (graphics[i] is { Enabled: true } g)
                 g.Draw(renderer, alpha, clip);
         }
         var clips = ClipsChildren(obj);

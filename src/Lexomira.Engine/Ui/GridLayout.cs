@@ -9,20 +9,56 @@ namespace Lexomira.Engine;
 /// </summary>
 public sealed class GridLayout : Component, ILayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(160f, 160f);
+    private Vector2 _cellSize = new(160f, 160f);
+    private Vector2 _spacing;
+    private int _columns = 6;
+    private float _paddingTop;
+    private float _paddingBottom;
+    private bool _centerLastRow;
+    private bool _fitHeight;
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 CellSize
+    {
+        get => _cellSize;
+        set => SetLaidOut(ref _cellSize, value);
+    }
 
-    public int Columns { get; set; } = 6;
+    public Vector2 Spacing
+    {
+        get => _spacing;
+        set => SetLaidOut(ref _spacing, value);
+    }
 
-    public float PaddingTop { get; set; }
+    public int Columns
+    {
+        get => _columns;
+        set => SetLaidOut(ref _columns, value);
+    }
 
-    public float PaddingBottom { get; set; }
+    public float PaddingTop
+    {
+        get => _paddingTop;
+        set => SetLaidOut(ref _paddingTop, value);
+    }
+
+    public float PaddingBottom
+    {
+        get => _paddingBottom;
+        set => SetLaidOut(ref _paddingBottom, value);
+    }
 
     /// <summary>Centres a last row that is not full, instead of starting it on the left.</summary>
-    public bool CenterLastRow { get; set; }
+    public bool CenterLastRow
+    {
+        get => _centerLastRow;
+        set => SetLaidOut(ref _centerLastRow, value);
+    }
 
-    public bool FitHeight { get; set; }
+    public bool FitHeight
+    {
+        get => _fitHeight;
+        set => SetLaidOut(ref _fitHeight, value);
+    }
 
     public int ActiveChildCount()
     {
