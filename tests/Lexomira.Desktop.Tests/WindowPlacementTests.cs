@@ -62,6 +62,8 @@ public sealed class WindowPlacementTests : IDisposable
         var elsewhere = Path.Combine(_dir, "elsewhere.txt");
         File.WriteAllText(elsewhere, "the player's own");
         File.CreateSymbolicLink(FilePath, elsewhere);
+        // Half a file, left beside it by a game that stopped while writing.
+        File.WriteAllText(FilePath + ".tmp", "{\"version\":1,\"wid");
         var left = new WindowPlacement(new(612, 1088), -1500, 37, true);
 
         Assert.True(WindowPlacementFile.Write(FilePath, left, _log));
