@@ -31,6 +31,9 @@ public sealed class DesktopHost : Game, IHost
     private SdlEventWatch? _watch;
     private readonly WindowInput _input;
     private WindowSize _windowed;
+    private Point? _windowedAt;
+    private readonly bool _askedOnCommandLine;
+    private WindowPlacement? _opened;
     private readonly ScenePreparation _scenes;
     private Action? _afterFrame;
     private int _framesRun;
@@ -85,10 +88,15 @@ public sealed class DesktopHost : Game, IHost
         };
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         StartTrace.Mark("display mode");
-        _windowed = options.Window?.Within(display.Width, display.Height) ?? WindowSize.FitDisplay(display.Width, display.Height);
+        _askedOnCommandLine = options.Window is not null || options.FullScreen;
+        var place = _askedOnCommandLine ? null : Fit(options.Remembered, display);
+        _windowed = place?.Size ?? options.Window?.Within(display.Width, display.Height) ?? WindowSize.FitDisplay(display.Width, display.Height);
         if (options.Window is { } asked && asked != _windowed)
             _log.Info($"The window of {asked} does not fit the screen of {display.Width}x{display.Height}; it opens at {_windowed}");
-        if (options.FullScreen)
+        var fullScreen = options.FullScreen || place?.FullScreen == true;
+        // Where the window goes back to out of full screen; the framework centres it where none was left.
+        _windowedAt = place is { } p ? new Point(p.X, p.Y) : null;
+        if (fullScreen)
         {
             _graphics.PreferredBackBufferWidth = display.Width;
             _graphics.PreferredBackBufferHeight = display.Height;
@@ -118,7 +126,7 @@ public sealed class DesktopHost : Game, IHost
             if (_renderer is not null)
                 Runtime.MarkChanged();
         };
-        var opening = options.FullScreen ? new WindowSize(display.Width, display.Height) : _windowed;
+        var opening = fullScreen ? new WindowSize(display.Width, display.Height) : _windowed;
         start?.WindowSized(Letterbox.Fit(opening.Width, opening.Height));
         StartTrace.Mark("host made");
     }
@@ -149,8 +157,57 @@ public sealed class DesktopHost : Game, IHost
 
     protected override void Initialize()
     {
+        // The window is made, at its size and still hidden: it is shown where it was left.
+        if (_windowedAt is { } at && !_graphics.IsFullScreen)
+            Window.Position = at;
         StartTrace.Mark("window and GL context");
         base.Initialize();
+    }
+
+    /// <summary>The remembered placement fitted to the displays there are now; null when none was remembered.</summary>
+    private WindowPlacement? Fit(WindowPlacement? remembered, DisplayMode display)
+    {
+        if (remembered is not { } left)
+            return null;
+        var areas = SdlDisplays.UsableAreas();
+        var fitted = left.FitTo(areas.Count > 0 ? areas : [new ScreenArea(0, 0, display.Width, display.Height)]);
+        if (fitted != left)
+            _log.Info($"The window was left at {left.Size} at ({left.X}, {left.Y}), which the screens now do not hold; it opens at {fitted.Size} at ({fitted.X}, {fitted.Y})");
+        return fitted;
+    }
+
+    /// <summary>The window's size and place now; in full screen, those it goes back to.</summary>
+    private WindowPlacement Placement()
+    {
+        if (_graphics.IsFullScreen)
+        {
+            var at = _windowedAt ?? Centred(_windowed);
+            return new WindowPlacement(_windowed, at.X, at.Y, FullScreen: true);
+        }
+        var client = Window.ClientBounds;
+        var position = Window.Position;
+        return new WindowPlacement(new WindowSize(client.Width, client.Height), position.X, position.Y, FullScreen: false);
+    }
+
+    private static Point Centred(WindowSize size)
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return new Point((display.Width - size.Width) / 2, (display.Height - size.Height) / 2);
+    }
+
+    /// <summary>
+    /// Writes the window's size and place as the window closes, when the player changed them since it
+    /// opened; one asked for on the command line is written only once the player gave it a new size or
+    /// switched full screen.
+    /// </summary>
+    private void RememberPlacement()
+    {
+        if (_options.PlacementPath is not { } path || _opened is not { } opened)
+            return;
+        var now = Placement();
+        var changed = _askedOnCommandLine ? now.Size != opened.Size || now.FullScreen != opened.FullScreen : now != opened;
+        if (changed)
+            WindowPlacementFile.Write(path, now, _log);
     }
 
     /// <summary>
@@ -165,6 +222,7 @@ public sealed class DesktopHost : Game, IHost
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts, _log);
         StartTrace.Mark("renderer and atlas page");
         _input.Box = Letterbox.Fit(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        _opened = Placement();
         _watch = SdlEventWatch.TryInstall(_input.Pointer, Runtime.MarkChanged, _log);
         if (icon is not null)
             WindowIcon.Set(Window.Handle, icon, _log);
@@ -295,7 +353,8 @@ public sealed class DesktopHost : Game, IHost
 
     private void ToggleFullScreen()
     {
-        if (_graphics.IsFullScreen)
+        var leaving = _graphics.IsFullScreen;
+        if (leaving)
         {
             _graphics.IsFullScreen = false;
             _graphics.PreferredBackBufferWidth = _windowed.Width;
@@ -304,12 +363,16 @@ public sealed class DesktopHost : Game, IHost
         else
         {
             _windowed = new WindowSize(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            _windowedAt = Window.Position;
             var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             _graphics.PreferredBackBufferWidth = display.Width;
             _graphics.PreferredBackBufferHeight = display.Height;
             _graphics.IsFullScreen = true;
         }
         _graphics.ApplyChanges();
+        // Back where it was before full screen, rather than centred.
+        if (leaving && _windowedAt is { } at)
+            Window.Position = at;
     }
 
     private void PrepareScene()
@@ -320,6 +383,7 @@ public sealed class DesktopHost : Game, IHost
 
     protected override void EndRun()
     {
+        RememberPlacement();
         _log.Info($"{_framesDrawn} of {_framesRun} frames drawn; the others showed nothing new");
         _log.Info(_keys.Describe());
         base.EndRun();

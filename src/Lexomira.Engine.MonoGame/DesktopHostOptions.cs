@@ -11,6 +11,19 @@ public sealed record DesktopHostOptions
 
     public bool FullScreen { get; init; }
 
+    /// <summary>
+    /// The size and place the window was left at, which it opens at, fitted to the screens there are now,
+    /// when neither <see cref="Window"/> nor <see cref="FullScreen"/> asks otherwise.
+    /// </summary>
+    public WindowPlacement? Remembered { get; init; }
+
+    /// <summary>
+    /// Where the window's size and place are written as it closes, when the player changed them (with
+    /// <see cref="Window"/> or <see cref="FullScreen"/> asked for, only a new size or full screen counts);
+    /// null writes nothing.
+    /// </summary>
+    public string? PlacementPath { get; init; }
+
     /// <summary>The first scene, by build index.</summary>
     public int StartScene { get; init; }
 

@@ -5,6 +5,9 @@ public readonly record struct WindowSize(int Width, int Height)
 {
     public const int MinimumSide = 90;
 
+    /// <summary>The largest side a window is asked for: far above any screen.</summary>
+    public const int LargestSide = 16384;
+
     /// <summary>
     /// A portrait window that fits the display: 9:16, about 85% of the display's height (less when
     /// the display is narrow), never larger than the canvas itself.
@@ -36,7 +39,7 @@ public readonly record struct WindowSize(int Width, int Height)
         if (parts.Length != 2
             || !int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w)
             || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h)
-            || w < MinimumSide || h < MinimumSide || w > 16384 || h > 16384)
+            || w < MinimumSide || h < MinimumSide || w > LargestSide || h > LargestSide)
             return false;
         size = new WindowSize(w, h);
         return true;

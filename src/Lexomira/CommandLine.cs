@@ -15,8 +15,8 @@ internal static class CommandLine
           --data-dir DIR        where the save file and the log live
                                 (default: $XDG_DATA_HOME/lexomira or ~/.local/share/lexomira)
           --seed N              seed of the random numbers, for a game that plays the same way again
-          --window WxH          window size in pixels, as in 540x960 (default: fits the screen;
-                                never larger than the screen)
+          --window WxH          window size in pixels, as in 540x960 (default: as the window was
+                                left, else fits the screen; never larger than the screen)
           --fullscreen          start in full screen (F11 switches)
           --scene INDEX|NAME    the first scene (default: 0, the language scene)
           --frames N            run N frames of 1/60 s, then exit

@@ -123,6 +123,9 @@ internal static class Program
         var platform = new Platform(dataDirectory, log, new RandomSource(options.Seed), new DesktopUrlOpener(log), clock);
         log.Info($"Lexomira {ProgramVersion.Current} starting; data in {dataDirectory}");
         var ads = AdSettings.Default with { Mode = options.Ads };
+        // Needed before the window is made, and tiny: read here, before the first scene's worker begins.
+        var placement = WindowPlacementFile.PathIn(dataDirectory);
+        var remembered = options.Headless || options.Window is not null || options.FullScreen ? null : WindowPlacementFile.Read(placement, log);
         StartTrace.Mark("options, data directory and log");
 
         var dump = options.UiDump is { } dumpPath ? new UiDumpFile(dumpPath, log) : null;
@@ -145,6 +148,8 @@ internal static class Program
                 Window = options.Window,
                 IconPath = Path.Combine(content, "icon", "lexomira-256.png"),
                 FullScreen = options.FullScreen,
+                Remembered = remembered,
+                PlacementPath = placement,
                 StartScene = start.BuildIndex,
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,

@@ -26,10 +26,11 @@ public sealed class SoundOutputTests : IDisposable
     public void A_clip_plays_from_its_start_until_stopped()
     {
         using var output = Device();
-        var click = new SoundClip("click", Path.Combine(RepositoryPaths.Content, "sounds", "click.wav"));
+        // Over a second long: a click (45 ms) may end on a busy machine before it is looked at.
+        var clip = new SoundClip("victory", Path.Combine(RepositoryPaths.Content, "sounds", "victory.wav"));
 
-        var first = output.Play(click, 0.8f);
-        var second = output.Play(click, 0.8f);
+        var first = output.Play(clip, 0.8f);
+        var second = output.Play(clip, 0.8f);
 
         Assert.NotEqual(first, second);
         Assert.True(output.IsPlaying(first) && output.IsPlaying(second));
@@ -68,10 +69,10 @@ public sealed class SoundOutputTests : IDisposable
     public async Task The_output_opened_in_the_background_plays_once_it_is_first_used_on_any_thread()
     {
         var output = MonoGameSoundOutput.CreateInBackground(_log);
-        var click = new SoundClip("click", Path.Combine(RepositoryPaths.Content, "sounds", "click.wav"));
+        var clip = new SoundClip("victory", Path.Combine(RepositoryPaths.Content, "sounds", "victory.wav"));
 
         // First used on another thread than the one that made it, as the window's start does.
-        var voice = await Task.Run(() => output.Play(click, 0.8f));
+        var voice = await Task.Run(() => output.Play(clip, 0.8f));
 
         Assert.True(output.IsPlaying(voice));
         Assert.IsType<MonoGameSoundOutput>(((MonoGameSoundOutput.Opening)output).Output);

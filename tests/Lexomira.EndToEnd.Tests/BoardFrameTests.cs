@@ -6,7 +6,7 @@ namespace Lexomira.EndToEnd.Tests;
 public sealed class BoardFrameTests(XDisplay display) : WindowTestBase(display)
 {
     [WindowFact]
-    public void A_steady_board_with_its_photos_and_a_cut_row_is_drawn_in_one_draw_call_and_allocates_nothing_drawn_again_or_made_anew()
+    public void A_steady_board_with_its_photos_and_a_cut_row_is_drawn_in_one_draw_call_and_allocates_nothing_drawn_again_or_made_anew_and_the_bare_loop_takes_no_more()
     {
         var list = Path.Combine(Data, "frame.draw");
 
@@ -24,5 +24,11 @@ public sealed class BoardFrameTests(XDisplay display) : WindowTestBase(display)
         // The same frames made anew from the tree, a change marked in each, as a frame in which something moves.
         Assert.Equal(1, figures["anewdraws"]);
         Assert.Equal(0, figures["anewbytes"]);
+
+        // The bare loop draws that frame with the row cut on the processor too, so in no more draw calls.
+        using var bare = GameProcess.Start(new GameStart(Display) { Program = GameProcess.Bench }, "--part", "bareboard", "--draw-list", list, "--frames", "30");
+        Assert.Equal(0, bare.WaitForExit(Deadline));
+        var loop = PartResult.Parse(bare.Output);
+        Assert.InRange(loop["draws"], 1, figures["draws"]);
     }
 }

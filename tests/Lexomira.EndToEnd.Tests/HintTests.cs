@@ -59,8 +59,11 @@ public sealed class HintTests(XDisplay display) : WindowTestBase(display)
         CloseRules(ui);
         ui.WaitFor(t => t.Modal is null && t.Find(BoardPlay.CoinsLabel) is not null, "the board");
         ui.Press("F1");
-        var close = ui.WaitFor(t => t.Modal == "Board/HintPanel", "the hint panel").Find("HintPanel/Panel/Close")!;
+        ui.WaitFor(t => t.Modal == "Board/HintPanel", "the hint panel");
         Assert.True(game.WaitForExit(Deadline) == 0, game.Output);
+        // Where the button is in the last frame, the one the screenshot shows: a tree read as the panel
+        // opened may hold it mid-way through its rise.
+        var close = ui.Read().Find("HintPanel/Panel/Close")!;
 
         var shot = new Screenshot(Shot);
         // Inside the round button, left of its cross, and near the corner of its square, outside the circle

@@ -6,15 +6,25 @@ namespace Lexomira.EndToEnd.Tests;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute(bool needsXdotool = false, bool needsXprop = false)
+    public WindowFactAttribute(bool needsXdotool = false, bool needsXprop = false) => Skip = SkipReason(needsXdotool, needsXprop);
+
+    /// <summary>Why a window test cannot run here; null when it can, and always under CI.</summary>
+    internal static string? SkipReason(bool needsXdotool, bool needsXprop)
     {
         if (Environment.GetEnvironmentVariable("CI") is { Length: > 0 } ci && !ci.Equals("false", StringComparison.OrdinalIgnoreCase))
-            return;
+            return null;
         if (!XDisplay.CanRun(out var reason))
-            Skip = reason;
-        else if (needsXdotool && XDisplay.OnPath("xdotool") is null)
-            Skip = "xdotool is not installed (apt-get install xdotool)";
-        else if (needsXprop && XDisplay.OnPath("xprop") is null)
-            Skip = "xprop is not installed (apt-get install x11-utils)";
+            return reason;
+        if (needsXdotool && XDisplay.OnPath("xdotool") is null)
+            return "xdotool is not installed (apt-get install xdotool)";
+        if (needsXprop && XDisplay.OnPath("xprop") is null)
+            return "xprop is not installed (apt-get install x11-utils)";
+        return null;
     }
+}
+
+/// <summary>A table of tests that open the game's window, skipped as <see cref="WindowFactAttribute"/> is.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute(bool needsXdotool = false, bool needsXprop = false) => Skip = WindowFactAttribute.SkipReason(needsXdotool, needsXprop);
 }

@@ -210,6 +210,118 @@ public sealed class LifecycleTests
         }
     }
 
+    /// <summary>Does what it is given at its next step, once.</summary>
+    private sealed class Actor : Component, IFrameUpdate
+    {
+        public Action? Next { get; set; }
+
+        public void Update()
+        {
+            var next = Next;
+            Next = null;
+            next?.Invoke();
+        }
+    }
+
+    [Theory]
+    [InlineData("hide", false)]
+    [InlineData("show", true)]
+    [InlineData("disable", false)]
+    [InlineData("enable", true)]
+    [InlineData("hide the parent", false)]
+    [InlineData("destroy", false)]
+    public void What_a_step_does_to_a_later_component_holds_for_that_components_step_in_the_same_frame_after_quiet_frames(string what, bool runs)
+    {
+        var log = new List<string>();
+        Actor? actor = null;
+        Probe? probe = null;
+        GameObject? holder = null;
+        using var world = new TestWorld(s =>
+        {
+            actor = new GameObject("first", s.Root).AddComponent<Actor>();
+            holder = new GameObject("holder", s.Root);
+            probe = new GameObject("second", holder).AddComponent(new Probe { Log = log, Tag = "p" });
+        });
+        world.Host.Boot(0);
+        world.Host.Step();
+        // Those shown or enabled in the frame start out hidden or disabled, through frames in which nothing changes.
+        if (what == "show")
+            probe!.GameObject.SetActive(false);
+        if (what == "enable")
+            probe!.Enabled = false;
+        world.Host.Step(3);
+        log.Clear();
+
+        actor!.Next = what switch
+        {
+            "hide" => () => probe!.GameObject.SetActive(false),
+            "show" => () => probe!.GameObject.SetActive(true),
+            "disable" => () => probe!.Enabled = false,
+            "enable" => () => probe!.Enabled = true,
+            "hide the parent" => () => holder!.SetActive(false),
+            _ => () => probe!.GameObject.Destroy(),
+        };
+        world.Host.Step();
+
+        Assert.Equal(runs ? ["p:update"] : [], log.Where(l => l == "p:update"));
+    }
+
+    [Fact]
+    public void An_idle_animator_played_by_an_earlier_step_or_between_frames_advances_in_that_very_frame()
+    {
+        Actor? actor = null;
+        Animator? animator = null;
+        using var world = new TestWorld(s =>
+        {
+            actor = new GameObject("first", s.Root).AddComponent<Actor>();
+            animator = new GameObject("tile", s.Root).AddComponent<Animator>();
+            // Each clip starts where the object stands, so that playing it changes nothing drawn at once.
+            animator.Add(new AnimationClip("out").Track(TrackProperty.Offset, Keyframe.At(0f, 0f, 0f), Keyframe.At(1f, 100f, 0f)));
+            animator.Add(new AnimationClip("back").Track(TrackProperty.Offset, Keyframe.At(0f, 100f, 0f), Keyframe.At(1f, 0f, 0f)));
+        });
+        world.Host.Boot(0);
+        world.Host.FrameSeconds = 0.1f;
+        world.Host.Step(3);
+
+        actor!.Next = () => animator!.Play("out");
+        world.Host.Step();
+        Assert.Equal(10f, animator!.Rect.AnimationOffset.X, 3);
+
+        world.Host.Step(15);
+        Assert.False(animator.IsPlaying);
+        animator.Play("back");
+        world.Host.Step(2);
+        Assert.Equal(80f, animator.Rect.AnimationOffset.X, 3);
+    }
+
+    [Fact]
+    public void A_step_that_fails_to_say_whether_it_is_idle_is_logged_and_steps_as_usual()
+    {
+        var defs = new List<SceneDefinition> { new(0, "s", s => new GameObject("unsure", s.Root).AddComponent<Unsure>()) };
+        var dir = Directory.CreateTempSubdirectory("lexomira-engine-").FullName;
+        try
+        {
+            var host = new Headless.HeadlessHost(defs, dir, dir, rethrowErrors: false);
+            host.Boot(0);
+            host.Step(3);
+            Assert.Equal(3, host.Runtime.FindComponents<Unsure>().Single().Steps);
+            Assert.Contains(host.Log.Lines(LogLevel.Error), l => l.Contains("cannot tell", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    private sealed class Unsure : Component, IIdleUpdate
+    {
+        public int Steps { get; private set; }
+
+        public bool Idle => throw new InvalidOperationException("cannot tell");
+
+        public void Update() => Steps++;
+    }
+
     private sealed class Thrower : Component, IFrameUpdate
     {
         public void Update() => throw new InvalidOperationException("broken on purpose");

@@ -27,6 +27,50 @@ public sealed class ScrollBarTests
     }
 
     [Fact]
+    public void A_scroll_the_program_asks_for_on_a_quiet_view_eases_there_and_the_thumb_follows()
+    {
+        var (world, area, bar) = View(3200f, []);
+        using (world)
+        {
+            world.Host.Step(10);
+
+            area.ScrollTo(1200f, immediate: false);
+            world.Host.StepSeconds(1f);
+
+            AssertScrolled(area, bar, 1200f, thumbTop: 300f);
+        }
+    }
+
+    /// <summary>The area at <paramref name="offset"/>, its content placed there, and the thumb where that puts it.</summary>
+    private static void AssertScrolled(ScrollArea area, ScrollBar bar, float offset, float thumbTop)
+    {
+        Assert.Equal(offset, area.Offset, 0.5f);
+        Assert.Equal(new Vector2(0f, -offset), area.Content!.Rect.AnimationOffset);
+        Assert.Equal(thumbTop, bar.Thumb.Rect.CanvasBounds.Top, 1f);
+    }
+
+    [Fact]
+    public void A_view_scrolled_to_the_end_whose_content_a_click_shortens_comes_back_within_it()
+    {
+        var (world, area, bar) = View(3200f, []);
+        using (world)
+        {
+            var shorten = new GameObject("shorten", world.Runtime.ActiveScene!.Root);
+            shorten.Rect.Place(Vector2.Zero, new(200, 100), new(540, 1500));
+            shorten.AddComponent(new Image());
+            shorten.AddComponent<Button>().AddClick(() => area.Content!.Rect.SizeDelta = new Vector2(1080, 1600));
+            area.ScrollTo(area.MaxOffset);
+            world.Host.Step(10);
+            Assert.Equal(2400f, area.Offset, 0.5f);
+
+            world.Host.Tap(shorten);
+            world.Host.Step(3);
+
+            AssertScrolled(area, bar, 800f, thumbTop: 400f);
+        }
+    }
+
+    [Fact]
     public void The_thumb_shows_how_much_is_in_view_and_where_and_a_drag_on_it_scrolls_the_content()
     {
         var clicks = new List<string>();

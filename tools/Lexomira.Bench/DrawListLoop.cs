@@ -20,10 +20,12 @@ namespace Lexomira.Bench;
 /// Both put everything on one page filled by FontStashSharp's packer: the glyphs of both fonts, every
 /// rounded shape whole at the size it is drawn, and every picture at the size the game keeps it for
 /// the size it is drawn.
-/// <see cref="DrawListSide.Bare"/> keeps the frame's clips as the game must, with every advantage the game
-/// has: the clip is set again only before something the clip in force cuts, or that lies outside the
-/// clip set. <see cref="DrawListSide.Floor"/> is the least the frame can cost through a sprite batch: one
-/// batch, with the canvas as its only clip.
+/// <see cref="DrawListSide.Bare"/> keeps the frame's clips as the game must, and cuts on the processor as
+/// the game does: a sprite along the window's axes is cut to the clip in force before the first frame,
+/// and a glyph as FontStashSharp hands it over (see <see cref="SpriteCut"/>), so that a clip ends no
+/// batch; only a turned sprite or line of text is drawn under a scissor set to the clip in force.
+/// <see cref="DrawListSide.Floor"/> is the least the frame can cost through a sprite batch: one batch,
+/// with the canvas as its only clip.
 /// </para>
 /// </summary>
 internal sealed class DrawListLoop : BareGame
@@ -34,6 +36,7 @@ internal sealed class DrawListLoop : BareGame
     private readonly List<Step> _steps = [];
     private readonly List<Texture2D> _textures = [];
     private SpriteBatch? _batch;
+    private ClippedGlyphs? _glyphs;
     private FontSystem? _bold;
     private FontSystem? _regular;
 
@@ -52,6 +55,7 @@ internal sealed class DrawListLoop : BareGame
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
+        _glyphs = new ClippedGlyphs(_batch);
         // The smallest square page everything fits on, the glyphs drawn once to be sure of them.
         for (var side = 1024; ; side *= 2)
         {
@@ -106,13 +110,15 @@ internal sealed class DrawListLoop : BareGame
                     var at = box.ToWindow(call.At);
                     var position = new Vector2(at.X, at.Y);
                     var measured = font.MeasureString(call.Text);
-                    Add(new Step(null, default, position, Vector2.Zero, Vector2.One, Radians(call), Tint(call.Color), default, font, call.Text),
+                    Add(new Step(null, default, position, Vector2.Zero, Vector2.One, Radians(call), Tint(call.Color), default, font, call.Text, clips.Peek()),
                         call.Degrees == 0f ? new RectF(position.X, position.Y, measured.X, measured.Y) : null);
                     break;
                 default:
                     var step = call.Picture is null ? Shape(call) : Picture(call);
+                    if (step is not null && call.Degrees == 0f && _side == DrawListSide.Bare)
+                        step = Cut(step, clips.Peek());
                     if (step is not null)
-                        Add(step, call.Degrees == 0f ? Bounds(call) : null);
+                        Add(step, call.Degrees == 0f ? Bounds(step) : null);
                     break;
             }
         }
@@ -126,27 +132,43 @@ internal sealed class DrawListLoop : BareGame
         _batch.End();
         return ReferenceEquals(_bold.CurrentAtlas, packer) && ReferenceEquals(_regular.CurrentAtlas, packer);
 
+        // A sprite along the axes comes already cut to the clip in force, and a line of text along them
+        // has its glyphs cut to it as they are drawn: either needs only a scissor that holds what is left
+        // of it (for a line of text, the clip in force), the canvas when the one set does not. A turned
+        // one needs the clip in force as its scissor.
         void Add(Step step, RectF? bounds)
         {
             if (_side == DrawListSide.Bare)
             {
                 var clip = clips.Peek();
-                var inside = bounds is { } b && Within(b, clip);
-                // Outside the clip set, or cut by the clip in force: the clip is set to the one in force.
-                if (!(inside && (set == clip || Within(bounds!.Value, set))) && set != clip)
+                var needed = bounds is not { } b ? clip
+                    : (step.Font is null ? Within(b, set) : set.Contains(clip)) ? set
+                    : canvas;
+                if (needed != set)
                 {
-                    set = clip;
-                    _steps.Add(Step.Clipping(clip));
+                    set = needed;
+                    _steps.Add(Step.Clipping(needed));
                 }
             }
             _steps.Add(step);
         }
 
-        RectF Bounds(Call call)
+        // The pixels a sprite along the axes covers.
+        static RectF Bounds(Step step)
         {
-            var c = box.ToWindow(call.At);
-            var s = call.Size * box.Scale;
-            return new RectF(c.X - s.X / 2f, c.Y - s.Y / 2f, s.X, s.Y);
+            var at = step.Position - step.Origin * step.Scale;
+            return new RectF(at.X, at.Y, step.Source.Width * step.Scale.X, step.Source.Height * step.Scale.Y);
+        }
+
+        // A sprite along the axes cut to the clip, its top-left corner then its position; null when nothing of it is left.
+        static Step? Cut(Step step, Rectangle clip)
+        {
+            var position = step.Position - step.Origin * step.Scale;
+            var source = step.Source;
+            var scale = step.Scale;
+            if (!SpriteCut.TryCut(ref position, ref source, ref scale, clip))
+                return null;
+            return step with { Position = position, Origin = Vector2.Zero, Source = source, Scale = scale };
         }
 
         Step? Shape(Call call)
@@ -192,7 +214,7 @@ internal sealed class DrawListLoop : BareGame
         {
             var c = box.ToWindow(call.At);
             return new Step(texture, source, new Vector2(c.X, c.Y), new Vector2(source.Width / 2f, source.Height / 2f),
-                new Vector2(size.X / source.Width, size.Y / source.Height), Radians(call), Tint(call.Color), default, null, null);
+                new Vector2(size.X / source.Width, size.Y / source.Height), Radians(call), Tint(call.Color), default, null, null, default);
         }
     }
 
@@ -232,6 +254,7 @@ internal sealed class DrawListLoop : BareGame
     {
         var started = Stopwatch.GetTimestamp();
         var batch = _batch!;
+        var glyphs = _glyphs!;
         GraphicsDevice.Clear(DesktopHost.BarColor);
         var begun = false;
         foreach (var step in _steps)
@@ -246,7 +269,15 @@ internal sealed class DrawListLoop : BareGame
             }
             else if (step.Font is { } font)
             {
-                font.DrawText(batch, step.Text, step.Position, step.Tint, step.Radians, step.Origin, step.Scale);
+                if (_side == DrawListSide.Bare)
+                {
+                    glyphs.Clip = step.Cut;
+                    font.DrawText(glyphs, step.Text, step.Position, step.Tint, step.Radians, step.Origin, step.Scale);
+                }
+                else
+                {
+                    font.DrawText(batch, step.Text, step.Position, step.Tint, step.Radians, step.Origin, step.Scale);
+                }
             }
             else
             {
@@ -283,10 +314,13 @@ internal sealed class DrawListLoop : BareGame
         return new Rectangle(left, top, Math.Max(0, (int)MathF.Ceiling(r.Right) - left), Math.Max(0, (int)MathF.Ceiling(r.Bottom) - top));
     }
 
-    /// <summary>One thing to do in a frame: set a clip, draw a quad, or draw a line of text.</summary>
-    private sealed record Step(Texture2D? Texture, Rectangle Source, Vector2 Position, Vector2 Origin, Vector2 Scale, float Radians, Color Tint, Rectangle? Clip, SpriteFontBase? Font, string? Text)
+    /// <summary>
+    /// One thing to do in a frame: set a clip, draw a quad, or draw a line of text (its glyphs cut to
+    /// <see cref="Cut"/> on the bare side).
+    /// </summary>
+    private sealed record Step(Texture2D? Texture, Rectangle Source, Vector2 Position, Vector2 Origin, Vector2 Scale, float Radians, Color Tint, Rectangle? Clip, SpriteFontBase? Font, string? Text, Rectangle Cut)
     {
-        public static Step Clipping(Rectangle clip) => new(null, default, default, default, default, 0f, default, clip, null, null);
+        public static Step Clipping(Rectangle clip) => new(null, default, default, default, default, 0f, default, clip, null, null, default);
     }
 }
 

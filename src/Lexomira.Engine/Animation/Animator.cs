@@ -6,7 +6,7 @@ namespace Lexomira.Engine;
 /// Plays named clips on its object. Playing a clip starts it from its beginning, also when it is
 /// already playing; one clip plays at a time. At its end a clip leaves its last values in place.
 /// </summary>
-public sealed class Animator : Component, IFrameUpdate
+public sealed class Animator : Component, IIdleUpdate
 {
     private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
     private AnimationClip? _playing;
@@ -17,6 +17,9 @@ public sealed class Animator : Component, IFrameUpdate
     public string? PlayingClip => _playing?.Name;
 
     public bool IsPlaying => _playing is not null;
+
+    /// <summary>With no clip playing, a frame has nothing for it to do.</summary>
+    bool IIdleUpdate.Idle => _playing is null;
 
     public Animator Add(AnimationClip clip)
     {
@@ -37,6 +40,7 @@ public sealed class Animator : Component, IFrameUpdate
         _playing = clip;
         _time = 0f;
         _nextEvent = 0;
+        WakeUpdates();
         Sample(clip, 0f);
         FireEvents(clip, 0f);
     }

@@ -45,6 +45,9 @@ public abstract class Component
 
     internal void Attach(GameObject gameObject) => _gameObject = gameObject;
 
+    /// <summary>Tells the runtime that an <see cref="IIdleUpdate"/> may have work again, for this frame's steps still to come or the next frame's.</summary>
+    protected void WakeUpdates() => _gameObject?.WakeUpdates();
+
     /// <summary>
     /// Sets a field that changes what is drawn but not where anything lies, and tells the runtime when
     /// its value really changed.

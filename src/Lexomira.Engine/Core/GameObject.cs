@@ -135,6 +135,9 @@ public sealed class GameObject
         runtime.NoteLayoutStale();
     }
 
+    /// <summary>Tells the runtime that a per-frame step of one of its components has work again.</summary>
+    internal void WakeUpdates() => _runtime?.UpdatesChanged();
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy

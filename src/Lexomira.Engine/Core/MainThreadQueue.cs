@@ -11,6 +11,9 @@ public sealed class MainThreadQueue
 
     public int Pending => _queue.Count;
 
+    /// <summary>Whether no work waits: a frame with none looks no further.</summary>
+    public bool IsEmpty => _queue.IsEmpty;
+
     internal void Drain()
     {
         // Work posted while draining waits for the next frame, so a busy poster cannot stall a frame.

@@ -8,6 +8,8 @@ public sealed partial class Runtime
     {
         while (Input.TryDequeue(out var e))
         {
+            // What a frame's steps find in the input (a key nobody took) may give an idle one work.
+            UpdatesChanged();
             try
             {
                 Deliver(e);

@@ -14,6 +14,11 @@ public sealed partial class Runtime
     private readonly List<Component> _pendingStart = [];
     private readonly List<IFrameUpdate> _updatables = [];
     private readonly List<Component> _updatableOwners = [];
+
+    // The indices of the per-frame steps that run, as looked up at a change stamp and a version of the list.
+    private readonly List<int> _live = [];
+    private (long Stamp, int Version) _liveAt = (-1, -1);
+    private int _updatesVersion;
     private readonly List<GameObject> _destroyQueue = [];
     private readonly List<Exception> _errors = [];
     private readonly GameObject _persistentRoot;
@@ -153,37 +158,110 @@ public sealed partial class Runtime
         Input.BeginFrame();
         var errorsBefore = _errors.Count;
 
-        Guard(_drainMainThread);
+        if (!MainThread.IsEmpty)
+            Guard(_drainMainThread);
         RunPendingStarts();
-        LayoutIfChanged();
+        Relayout();
         _keyThisFrame = false;
         DeliverInput();
-        for (var i = 0; i < _updatables.Count; i++)
-        {
-            var owner = _updatableOwners[i];
-            if (!owner.Started || !owner.IsActiveAndEnabled)
-                continue;
-            var u = _updatables[i];
-            try
-            {
-                u.Update();
-            }
-            catch (Exception e)
-            {
-                Report(e);
-            }
-        }
+        RunUpdates();
         Guard(_tickCoroutines);
         FlushDestroyed();
         ApplyPendingLoads();
         // While the keyboard is in use, the focus follows the windows that this frame opened or closed.
         if (_focus.Visible || _keyThisFrame)
             _focus.Sync(TopModal());
-        LayoutIfChanged();
+        Relayout();
 
         if (_rethrow && _errors.Count > errorsBefore)
             throw new InvalidOperationException($"A component failed during frame {Time.FrameCount}: {_errors[errorsBefore].Message}", _errors[errorsBefore]);
     }
+
+    /// <summary>
+    /// The per-frame steps, in the order their components were added, of every component started, enabled
+    /// and active (an <see cref="IIdleUpdate"/> only while it has work). Which ones those are changes only
+    /// with a marked change or a change to the list (a component added, started or gone, an idle one
+    /// woken), so they are looked up once for each change stamp and kept; a steady scene walks no parent
+    /// chains and calls no step that has nothing to do. Once a step changes anything, the rest are looked
+    /// at one by one as they come, as a change may start or stop the steps after it in the same frame.
+    /// </summary>
+    private void RunUpdates()
+    {
+        var stamp = ChangeStamp;
+        var version = _updatesVersion;
+        if (_liveAt != (stamp, version))
+        {
+            _live.Clear();
+            for (var i = 0; i < _updatables.Count; i++)
+            {
+                if (Runs(i) && !IsIdle(_updatables[i]))
+                    _live.Add(i);
+            }
+            _liveAt = (stamp, version);
+        }
+        var next = 0;
+        foreach (var i in _live)
+        {
+            if (ChangeStamp != stamp || _updatesVersion != version)
+                break;
+            RunUpdate(i);
+            next = i + 1;
+        }
+        if (ChangeStamp == stamp && _updatesVersion == version)
+            return;
+        for (var i = next; i < _updatables.Count; i++)
+        {
+            if (Runs(i))
+                RunUpdate(i);
+        }
+    }
+
+    // A step that cannot say whether it is idle is taken as busy, and its fault reported.
+    private bool IsIdle(IFrameUpdate update)
+    {
+        try
+        {
+            return update is IIdleUpdate { Idle: true };
+        }
+        catch (Exception e)
+        {
+            Report(e);
+            return false;
+        }
+    }
+
+    private bool Runs(int i)
+    {
+        var owner = _updatableOwners[i];
+        return owner.Started && owner.IsActiveAndEnabled;
+    }
+
+    private void RunUpdate(int i)
+    {
+        try
+        {
+            _updatables[i].Update();
+        }
+        catch (Exception e)
+        {
+            Report(e);
+        }
+    }
+
+    /// <summary>
+    /// Lays out what changed, if anything did. Rectangles that moved may give an idle step work (a scroll
+    /// area whose content grew) after the steps of this stamp were looked up, so they are looked up again.
+    /// </summary>
+    private void Relayout()
+    {
+        if (!_layoutStale)
+            return;
+        LayoutIfChanged();
+        _updatesVersion++;
+    }
+
+    /// <summary>Tells the runtime that a component's per-frame step has work again (an <see cref="IIdleUpdate"/> woken).</summary>
+    internal void UpdatesChanged() => _updatesVersion++;
 
     private void ApplyPendingLoads()
     {
@@ -265,6 +343,7 @@ public sealed partial class Runtime
         {
             _updatables.Add(u);
             _updatableOwners.Add(component);
+            _updatesVersion++;
         }
     }
 
@@ -284,6 +363,7 @@ public sealed partial class Runtime
             if (c.IsDestroyed || c.Started || !c.IsActiveAndEnabled)
                 continue;
             c.Started = true;
+            _updatesVersion++;
             try
             {
                 c.Start();
@@ -327,6 +407,7 @@ public sealed partial class Runtime
             {
                 _updatables.RemoveAt(i);
                 _updatableOwners.RemoveAt(i);
+                _updatesVersion++;
             }
         }
         _pendingStart.RemoveAll(c => c.IsDestroyed);

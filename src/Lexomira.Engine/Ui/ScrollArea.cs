@@ -6,7 +6,7 @@ namespace Lexomira.Engine;
 /// A window onto content taller than itself: the mouse wheel and dragging scroll it vertically,
 /// and nothing of the content is drawn or hit outside it.
 /// </summary>
-public sealed class ScrollArea : Component, IFrameUpdate, IClipper, IScrollTarget
+public sealed class ScrollArea : Component, IIdleUpdate, IClipper, IScrollTarget
 {
     private float _target;
 
@@ -34,6 +34,7 @@ public sealed class ScrollArea : Component, IFrameUpdate, IClipper, IScrollTarge
         if (immediate)
             Offset = _target;
         Apply();
+        WakeUpdates();
     }
 
     public bool ClipsChildren => true;
@@ -56,9 +57,15 @@ public sealed class ScrollArea : Component, IFrameUpdate, IClipper, IScrollTarge
             ScrollTo(Offset + (r.Bottom - view.Bottom));
     }
 
+    /// <summary>At its target, within the content, and the content placed there.</summary>
+    bool IIdleUpdate.Idle =>
+        Offset == _target && _target == Math.Clamp(_target, 0f, MaxOffset)
+        && (Content is null || Content.Rect.AnimationOffset == new Vector2(0f, -Offset));
+
     public void Update()
     {
         var max = MaxOffset;
+        var was = Offset;
         _target = Math.Clamp(_target, 0f, max);
         if (Offset != _target)
         {
@@ -68,6 +75,9 @@ public sealed class ScrollArea : Component, IFrameUpdate, IClipper, IScrollTarge
         }
         Offset = Math.Clamp(Offset, 0f, max);
         Apply();
+        // The bar follows the offset.
+        if (Offset != was)
+            WakeUpdates();
     }
 
     private void Apply()

@@ -8,7 +8,7 @@ namespace Lexomira.Engine;
 /// with it; a press on the bar beside the thumb brings the thumb there. Its object is a child of the
 /// area's object, placed after the content so that it is drawn over it.
 /// </summary>
-public sealed class ScrollBar : Component, IFrameUpdate, IPointerTarget
+public sealed class ScrollBar : Component, IIdleUpdate, IPointerTarget
 {
     private float _grab;
     private bool _shown = true;
@@ -45,6 +45,22 @@ public sealed class ScrollBar : Component, IFrameUpdate, IPointerTarget
     }
 
     protected internal override void Start() => Update();
+
+    /// <summary>Shown or hidden as the area stands, and the thumb where the offset puts it.</summary>
+    bool IIdleUpdate.Idle
+    {
+        get
+        {
+            var shown = CanScroll;
+            if (shown != _shown)
+                return false;
+            if (!shown)
+                return true;
+            var (length, top) = ThumbPlace();
+            var rect = Thumb.Rect;
+            return rect.SizeDelta == new Vector2(rect.SizeDelta.X, length) && rect.AnchoredPosition == new Vector2(rect.AnchoredPosition.X, top);
+        }
+    }
 
     public void Update()
     {

@@ -6,8 +6,10 @@ namespace Lexomira.Game.Board;
 /// Leaves the board for the scene one build index lower (the level board for the level selection, the
 /// daily puzzle for the main menu): on the back key, and on the back control a desktop player clicks.
 /// </summary>
-public sealed class BoardBack : Component, IFrameUpdate
+public sealed class BoardBack : Component, IIdleUpdate
 {
+    bool IIdleUpdate.Idle => !Runtime.Input.GetKeyDown(Key.Back);
+
     public void Update()
     {
         if (Runtime.Input.GetKeyDown(Key.Back))

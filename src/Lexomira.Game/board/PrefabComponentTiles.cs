@@ -18,7 +18,20 @@ public sealed class PrefabComponentTiles : Component
 
     public required Image imBorder;
 
-    public bool clickButton;
+    private bool _clickButton;
+
+    /// <summary>Whether the square is selected; its look (<see cref="TileSelectionLook"/>) follows it.</summary>
+    public bool clickButton
+    {
+        get => _clickButton;
+        set
+        {
+            if (_clickButton == value)
+                return;
+            _clickButton = value;
+            WakeUpdates();
+        }
+    }
 
     /// <summary>The position of the tile's word in the level's word list, <see cref="DecoyIndex"/> for a decoy, -1 until set.</summary>
     public int indexbutton = -1;

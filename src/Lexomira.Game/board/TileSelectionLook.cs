@@ -9,7 +9,7 @@ namespace Lexomira.Game.Board;
 /// grey) gets a thicker border too, so it stands out among the others. The white letters of a selected
 /// square get an outline of <see cref="LetterOutline"/> when the accent under them is a light one.
 /// </summary>
-public sealed class TileSelectionLook : Component, IFrameUpdate
+public sealed class TileSelectionLook : Component, IIdleUpdate
 {
     public required PrefabComponentTiles tile;
 
@@ -29,6 +29,9 @@ public sealed class TileSelectionLook : Component, IFrameUpdate
     private bool Marked => tile.imBorder.Color != TranslateVariableText.grayBorder;
 
     protected override void Start() => Apply(tile.clickButton, Marked);
+
+    /// <summary>Shown as the square stands: a border's colour is a marked change, a selection wakes it.</summary>
+    bool IIdleUpdate.Idle => tile.clickButton == _shown && Marked == _marked;
 
     public void Update()
     {

@@ -7,7 +7,7 @@ namespace Lexomira.Game.Scenes;
 /// Keeps a caption readable on a fill whose colour the game changes as it plays (the board's accent):
 /// dark letters on a light fill, white letters on a dark one.
 /// </summary>
-internal sealed class LegibleCaption : Component, IFrameUpdate
+internal sealed class LegibleCaption : Component, IIdleUpdate
 {
     public required Graphic Fill { get; init; }
 
@@ -16,4 +16,6 @@ internal sealed class LegibleCaption : Component, IFrameUpdate
     protected override void Start() => Update();
 
     public void Update() => Caption.Color = Fill.Color.MoreLegible(Color.White, Theme.Ink);
+
+    bool IIdleUpdate.Idle => Caption.Color == Fill.Color.MoreLegible(Color.White, Theme.Ink);
 }

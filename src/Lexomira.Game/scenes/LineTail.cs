@@ -8,7 +8,7 @@ namespace Lexomira.Game.Scenes;
 /// edge once it outgrows the box even at its smallest size, so the letters added last stay in view
 /// (the box clips the rest). A letter typed and not placed yet follows the line's last letter.
 /// </summary>
-internal sealed class LineTail : Component, IFrameUpdate
+internal sealed class LineTail : Component, IIdleUpdate
 {
     public required Label Line { get; init; }
 
@@ -18,6 +18,9 @@ internal sealed class LineTail : Component, IFrameUpdate
     private string? _placed;
     private string? _placedAfter;
     private float? _home;
+
+    /// <summary>Placed for the texts as they stand.</summary>
+    bool IIdleUpdate.Idle => Line.Text == _placed && (After?.Text ?? string.Empty) == _placedAfter;
 
     public void Update()
     {

@@ -43,11 +43,23 @@ public sealed class SaveWatch : Component, IFrameUpdate
         new GameObject(ObjectName, runtime.OverlayRoot).AddComponent<SaveWatch>();
     }
 
+    // The save and statistics of this run, which the watch looks at every frame without finding them again.
+    private SaveSession? _save;
+    private Func<bool>? _statsQuiet;
+
     // The first scene's own starts, which load the save, have run by the time this one does.
-    protected override void Start() => Update();
+    protected override void Start()
+    {
+        _save = SaveSession.Current;
+        _statsQuiet = GameStats.QuietWatch();
+        Update();
+    }
 
     public void Update()
     {
+        // Nothing to tell and nothing to write again: what a frame of play almost always finds.
+        if (_save is { DamagedUntold: false, Unsaved: null } save && !_unsavedTold && (_noticeShown || !save.OutageHolds) && _statsQuiet!())
+            return;
         if (SavesXMLLogic.TakeDamaged())
             SaveNotice.Show(Runtime, DamagedNoticeName, TranslateVariableText.m_saveDamaged, SaveNotice.Alarm);
         if (GameStats.TakeNotice() is { } stats)

@@ -53,6 +53,26 @@ public sealed class CompositionTests
     }
 
     [Fact]
+    public void A_squares_look_follows_its_selection_set_on_a_quiet_board_with_nothing_else_changed()
+    {
+        using var content = new LevelFixture();
+        using var play = new BoardGame(content: content.Root).Open();
+        var square = play.SquaresOf(6)[0];
+        var tile = BoardGame.Tile(square);
+        play.Host.Step(30);
+
+        // As the board clears a selection after a word, through the tile's record alone.
+        tile.clickButton = true;
+        play.Host.Step();
+        Assert.True(square.Find("SelectedRing")!.ActiveSelf);
+
+        play.Host.Step(30);
+        tile.clickButton = false;
+        play.Host.Step();
+        Assert.False(square.Find("SelectedRing")!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_decoy_square_joins_the_line_like_any_other()
     {
         using var content = new LevelFixture();

@@ -102,6 +102,17 @@ public static class GameStats
         return notice;
     }
 
+    /// <summary>
+    /// A look at this run's statistics for a watch that asks every frame: true while the record is loaded,
+    /// no notice waits for the player and nothing waits for the file. Taken once, it looks at the session
+    /// without finding it again.
+    /// </summary>
+    internal static Func<bool> QuietWatch()
+    {
+        var session = Current;
+        return () => session is { Record: not null, Pending: null, Unwritten: false };
+    }
+
     /// <summary>Whether figures that a write could not keep are waiting in memory for the file.</summary>
     public static bool Unwritten => Sessions.TryGetValue(Platform.Current, out var session) && session.Unwritten;
 
