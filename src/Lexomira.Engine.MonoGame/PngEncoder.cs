@@ -50,7 +50,8 @@ internal static class PngEncoder
         WriteChunk(stream, "IEND"u8, []);
     }
 
-    private static void WriteChunk(Stream stream, ReadOnlySpan<byte> type, ReadOnlySpan<byte> body)
+    /// <summary>Writes one chunk: its length, <paramref name="type"/>, <paramref name="body"/> and their CRC.</summary>
+    internal static void WriteChunk(Stream stream, ReadOnlySpan<byte> type, ReadOnlySpan<byte> body)
     {
         Span<byte> number = stackalloc byte[4];
         BinaryPrimitives.WriteInt32BigEndian(number, body.Length);
