@@ -133,31 +133,14 @@ public static class WindowPlacementFile
     /// </summary>
     public static bool Write(string path, WindowPlacement placement, Log log)
     {
-        // One game at a time writes in its data directory (it holds the lock), so one name serves.
-        var temporary = path + ".tmp";
         try
         {
-            File.Delete(temporary);
-            using (var file = DataFiles.CreateNew(temporary))
-            {
-                file.Write(Encode(placement));
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-            DataFiles.FlushDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            DataFiles.Replace(path, file => file.Write(Encode(placement)), durable: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             log.Error($"The window's size and place were not written to {path}: {e.Message}");
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception left) when (left is IOException or UnauthorizedAccessException)
-            {
-                // Left for the next write, which replaces it.
-            }
             return false;
         }
     }

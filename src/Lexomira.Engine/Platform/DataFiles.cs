@@ -83,6 +83,42 @@ public static partial class DataFiles
         return stream;
     }
 
+    /// <summary>
+    /// Writes <paramref name="path"/> as a new file beside it (its name with ".tmp" added), renamed over it,
+    /// so that the name holds the old file or the new one whole and a link there is replaced, never written
+    /// through. When <paramref name="durable"/>, the file and then the folder's entry are flushed to the
+    /// disk. A write that fails throws, and leaves nothing beside the file that can be removed.
+    /// </summary>
+    public static void Replace(string path, Action<FileStream> write, bool durable)
+    {
+        var temporary = path + ".tmp";
+        File.Delete(temporary);
+        try
+        {
+            using (var file = CreateNew(temporary))
+            {
+                write(file);
+                if (durable)
+                    file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception left) when (left is IOException or UnauthorizedAccessException)
+            {
+                // Left for the next write, which replaces it.
+            }
+            throw;
+        }
+        if (durable)
+            FlushDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
+
     /// <summary>Flushes a directory's entries to the disk; where the system cannot, nothing happens.</summary>
     public static void FlushDirectory(string directory)
     {
